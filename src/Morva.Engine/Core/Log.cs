@@ -1,0 +1,44 @@
+namespace Morva.Engine;
+
+/// <summary>Diagnostic log lines. They go to standard error and are kept (the last few thousand) for tests and traces.</summary>
+public sealed class Log
+{
+    private readonly object _gate = new();
+    private readonly Queue<string> _recent = new();
+    private const int Keep = 4000;
+
+    /// <summary>Echo lines to standard error (off in tests).</summary>
+    public bool Echo { get; set; } = true;
+
+    public event Action<string>? LineWritten;
+
+    public void Info(string line) => Write(line);
+    public void Warn(string line) => Write("warning: " + line);
+    public void Error(string line) => Write("error: " + line);
+
+    public void Write(string line)
+    {
+        lock (_gate)
+        {
+            _recent.Enqueue(line);
+            while (_recent.Count > Keep) _recent.Dequeue();
+        }
+        if (Echo) Console.Error.WriteLine(line);
+        LineWritten?.Invoke(line);
+    }
+
+    public IReadOnlyList<string> Lines
+    {
+        get { lock (_gate) return _recent.ToArray(); }
+    }
+
+    public bool Contains(string fragment)
+    {
+        lock (_gate)
+            foreach (var l in _recent)
+                if (l.Contains(fragment, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    public void Clear() { lock (_gate) _recent.Clear(); }
+}

@@ -1,0 +1,37 @@
+using System.Collections;
+
+namespace Morva.Engine.Scripting;
+
+/// <summary>A running timed sequence (an iterator that waits), owned by one script.</summary>
+public sealed class Sequence
+{
+    internal enum WaitKind { None, Frame, Seconds, PhysicsStep, Until, Other }
+
+    internal readonly Stack<IEnumerator> _stack = new(1);
+    internal WaitKind _kind;
+    internal double _wakeTime;
+    internal long _resumeFrame;
+    internal long _resumeStep;
+    internal Func<bool>? _until;
+    internal Sequence? _waitFor;
+
+    internal Sequence(Script owner, IEnumerator routine)
+    {
+        Owner = owner;
+        _stack.Push(routine);
+    }
+
+    public Script Owner { get; }
+
+    public bool IsRunning { get; private set; } = true;
+
+    /// <summary>Stop for good; the iterator is not resumed again.</summary>
+    public void Stop()
+    {
+        if (!IsRunning) return;
+        IsRunning = false;
+        _stack.Clear();
+        _until = null;
+        _waitFor = null;
+    }
+}

@@ -1,0 +1,289 @@
+using System.Collections;
+using System.Numerics;
+using Morva.Engine.Scenes;
+using Morva.Engine.Scripting;
+using Morva.Engine.Testing;
+
+namespace Morva.Engine.Tests.Core;
+
+public class RuntimeRulesTests
+{
+    private sealed class Recorder : Script
+    {
+        public readonly List<string> Events = new();
+        public string Label = "";
+        protected override void Start() => Events.Add(Label + ":start");
+        protected override void Update() => Events.Add(Label + ":update");
+        protected override void PhysicsStep() => Events.Add(Label + ":step");
+    }
+
+    private sealed class Counter : Script
+    {
+        public int Steps, Updates;
+        public float LastStepDelta, LastFrameDelta;
+        protected override void PhysicsStep() { Steps++; LastStepDelta = Time.DeltaTime; }
+        protected override void Update() { Updates++; LastFrameDelta = Time.DeltaTime; }
+    }
+
+    private sealed class Waiter : Script
+    {
+        public bool Done;
+        public int Ticks;
+        public float Seconds = 1f;
+        public IEnumerator WaitThenMark()
+        {
+            yield return Wait.Seconds(Seconds);
+            Done = true;
+        }
+        public IEnumerator TickEveryFrame()
+        {
+            while (true) { Ticks++; yield return null; }
+        }
+    }
+
+    [Fact]
+    public void Start_hooks_of_the_whole_scene_run_before_any_frame_update_and_hooks_run_in_scene_order()
+    {
+        var host = new HeadlessHost();
+        var log = new List<string>();
+        host.Load("t", s =>
+        {
+            foreach (var label in new[] { "a", "b" })
+            {
+                var r = s.Create(label).AddComponent(new Recorder { Label = label });
+                r.Events.GetType(); // same list for both
+            }
+        });
+        var recorders = host.Scene.Objects.Select(o => o.GetComponent<Recorder>()!).ToList();
+        host.World.Frame(GameTime.PhysicsStepLength);
+        var merged = recorders.SelectMany(r => r.Events.Select(e => e)).ToList();
+        Assert.Equal(new[] { "a:start", "a:step", "a:update" }, recorders[0].Events);
+        Assert.Equal(new[] { "b:start", "b:step", "b:update" }, recorders[1].Events);
+        Assert.Equal(6, merged.Count);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f / 60f, 50)]
+    [InlineData(1f, 1f / 30f, 50)]
+    [InlineData(0.5f, 1f / 60f, 25)]
+    [InlineData(0f, 1f / 60f, 0)]
+    public void Physics_steps_follow_scaled_time(float timeScale, float frameStep, int expectedSteps)
+    {
+        var host = new HeadlessHost(frameStep: frameStep);
+        host.Load("t", s => s.Create("c").AddComponent<Counter>());
+        var c = host.Scene.Objects[0].GetComponent<Counter>()!;
+        host.World.Time.TimeScale = timeScale;
+        host.RunSeconds(1f);
+        Assert.InRange(c.Steps, expectedSteps - 1, expectedSteps + 1);
+        Assert.True(c.Updates >= (int)(0.99f / frameStep));
+        if (timeScale == 0f) Assert.Equal(0f, c.LastFrameDelta);
+        else Assert.Equal(GameTime.PhysicsStepLength, c.LastStepDelta, 6);
+    }
+
+    [Fact]
+    public void A_long_hitch_catches_up_at_most_a_third_of_a_second()
+    {
+        var host = new HeadlessHost();
+        host.Load("t", s => s.Create("c").AddComponent<Counter>());
+        var c = host.Scene.Objects[0].GetComponent<Counter>()!;
+        host.World.Frame(5f);
+        Assert.InRange(c.Steps, 15, 17);
+    }
+
+    [Fact]
+    public void Timed_waits_freeze_at_time_scale_zero_and_resume_after()
+    {
+        var host = new HeadlessHost();
+        host.Load("t", s => s.Create("w").AddComponent<Waiter>());
+        var w = host.Scene.Objects[0].GetComponent<Waiter>()!;
+        host.Frame();
+        w.StartSequence(w.WaitThenMark());
+        host.World.Time.TimeScale = 0f;
+        host.RunSeconds(5f);
+        Assert.False(w.Done);
+        host.World.Time.TimeScale = 1f;
+        host.RunSeconds(0.9f);
+        Assert.False(w.Done);
+        host.RunSeconds(0.2f);
+        Assert.True(w.Done);
+    }
+
+    [Fact]
+    public void A_sequence_survives_disabling_its_script_but_stops_for_good_when_its_object_is_deactivated()
+    {
+        var host = new HeadlessHost();
+        host.Load("t", s =>
+        {
+            var parent = s.Create("parent");
+            s.Create("w", parent.Transform).AddComponent<Waiter>();
+        });
+        var w = host.World.Index.AllNamed("w")[0].GetComponent<Waiter>()!;
+        host.Frame();
+        w.StartSequence(w.TickEveryFrame());
+        w.Enabled = false;
+        host.Frames(3);
+        int ticks = w.Ticks;
+        Assert.True(ticks >= 4);
+
+        host.World.Index.AllNamed("parent")[0].SetActive(false);
+        host.Frames(3);
+        host.World.Index.AllNamed("parent")[0].SetActive(true);
+        host.Frames(3);
+        Assert.Equal(ticks, w.Ticks);
+        Assert.Equal(0, w.RunningSequenceCount);
+    }
+
+    [Fact]
+    public void A_sequence_started_twice_runs_twice()
+    {
+        var host = new HeadlessHost();
+        host.Load("t", s => s.Create("w").AddComponent<Waiter>());
+        var w = host.Scene.Objects[0].GetComponent<Waiter>()!;
+        w.StartSequence(w.TickEveryFrame());
+        w.StartSequence(w.TickEveryFrame());
+        Assert.Equal(2, w.Ticks); // each runs at once up to its first wait
+        host.Frame();
+        Assert.Equal(4, w.Ticks);
+    }
+
+    [Fact]
+    public void Spawned_copies_are_named_with_clone_keep_field_values_and_remap_inner_references()
+    {
+        var host = new HeadlessHost();
+        host.Load("t", _ => { });
+        var template = new GameObject("TempNavObjects");
+        var child = new GameObject("Child", template);
+        var w = template.AddComponent(new Waiter { Seconds = 7f });
+        var holder = child.AddComponent<RefHolder>();
+        holder.Target = template;
+
+        var copy = host.World.Spawn(template, new Vector3(1, 2, 3), Quaternion.Identity);
+        Assert.Equal("TempNavObjects(Clone)", copy.Name);
+        Assert.Equal(7f, copy.GetComponent<Waiter>()!.Seconds);
+        Assert.Same(copy, copy.Transform.GetChild(0).GameObject.GetComponent<RefHolder>()!.Target);
+        Assert.Equal(new Vector3(1, 2, 3), copy.Transform.Position);
+        Assert.Same(copy, host.World.Find("TempNavObjects(Clone)"));
+        Assert.Null(host.World.Find("TempNavObjects")); // the template is not in the scene
+
+        copy.Name = "TempNavObjects(Clone)Old";
+        Assert.Null(host.World.Find("TempNavObjects(Clone)"));
+        Assert.Same(copy, host.World.Find("TempNavObjects(Clone)Old"));
+        _ = w;
+    }
+
+    private sealed class RefHolder : Script
+    {
+        public GameObject? Target;
+    }
+
+    [Fact]
+    public void Find_sees_only_active_objects_not_marked_for_removal_and_the_earliest_of_two()
+    {
+        var host = new HeadlessHost();
+        host.Load("t", s =>
+        {
+            s.Create("Dup").Tag = "golv";
+            s.Create("Dup").Tag = "golv";
+            var hidden = s.Create("Hidden");
+            hidden.SetActive(false);
+        });
+        var dups = host.World.Index.AllNamed("Dup").ToArray();
+        Assert.Same(dups[0], host.World.Find("Dup"));
+        Assert.Null(host.World.Find("Hidden"));
+        Assert.Equal(2, host.World.FindAllWithTag("golv").Length);
+
+        host.World.Remove(dups[0]);
+        Assert.Same(dups[1], host.World.Find("Dup")); // at once, before the end of the frame
+        Assert.False(dups[0].IsRemoved);
+        host.Frame();
+        Assert.True(dups[0].IsRemoved);
+        Assert.False(dups[0].Exists());
+        Assert.Single(host.World.FindAllWithTag("golv"));
+    }
+
+    [Fact]
+    public void Removal_after_a_delay_counts_scaled_time()
+    {
+        var host = new HeadlessHost();
+        host.Load("t", s => s.Create("marker"));
+        var m = host.World.Find("marker")!;
+        host.World.Remove(m, 5f);
+        host.RunSeconds(4.9f);
+        Assert.True(m.Exists());
+        host.RunSeconds(0.2f);
+        Assert.False(m.Exists());
+    }
+
+    [Fact]
+    public void A_script_disabled_in_the_scene_starts_when_first_enabled_and_an_inactive_object_when_first_shown()
+    {
+        var host = new HeadlessHost();
+        host.Load("t", s =>
+        {
+            var a = s.Create("a").AddComponent(new Recorder { Label = "a" });
+            a.Enabled = false;
+            var b = s.Create("b");
+            b.AddComponent(new Recorder { Label = "b" });
+            b.SetActive(false);
+        });
+        var a = host.World.Index.AllNamed("a")[0].GetComponent<Recorder>()!;
+        var b = host.World.Index.AllNamed("b")[0];
+        host.Frames(3);
+        Assert.Empty(a.Events);
+        a.Enabled = true;
+        b.SetActive(true);
+        host.Frame();
+        Assert.Equal("a:start", a.Events[0]);
+        Assert.Equal("b:start", b.GetComponent<Recorder>()!.Events[0]);
+        b.SetActive(false);
+        b.SetActive(true);
+        host.Frame();
+        Assert.Single(b.GetComponent<Recorder>()!.Events, e => e == "b:start");
+    }
+
+    [Fact]
+    public void Scene_load_happens_at_the_end_of_the_frame_and_keeps_kept_alive_objects_once()
+    {
+        var host = new HeadlessHost();
+        host.World.Scenes.Register("Menu", s => s.Create("VolumeHolder").AddComponent<KeepMe>());
+        host.World.Scenes.Register("Scene", s => s.Create("House"));
+        host.Load("Menu");
+        host.Frame();
+        host.World.LoadScene("Scene");
+        Assert.NotNull(host.World.Find("VolumeHolder"));
+        Assert.Equal("Menu", host.World.Scene.Name);
+        host.Frame();
+        Assert.Equal("Scene", host.World.Scene.Name);
+        Assert.NotNull(host.World.Find("House"));
+        Assert.NotNull(host.World.Find("VolumeHolder"));
+        host.World.LoadScene("Menu");
+        host.Frames(2);
+        Assert.Single(host.World.PersistentScene.Objects);
+        Assert.Equal(1, host.World.Index.AllNamed("VolumeHolder").Count(o => !o.IsPendingRemoval));
+    }
+
+    private sealed class KeepMe : Script
+    {
+        protected override void Start() => Game.KeepAlive(GameObject);
+    }
+
+    [Fact]
+    public void A_throwing_script_is_logged_and_disabled_without_stopping_the_others()
+    {
+        var host = new HeadlessHost(propagateErrors: false);
+        host.Load("t", s =>
+        {
+            s.Create("bad").AddComponent<Thrower>();
+            s.Create("good").AddComponent<Counter>();
+        });
+        host.Frames(3);
+        Assert.False(host.World.Index.AllNamed("bad")[0].GetComponent<Thrower>()!.Enabled);
+        Assert.Equal(3, host.World.Index.AllNamed("good")[0].GetComponent<Counter>()!.Updates);
+        Assert.True(host.World.Log.Contains("Thrower"));
+    }
+
+    private sealed class Thrower : Script
+    {
+        protected override void Update() => throw new InvalidOperationException("boom");
+    }
+}
