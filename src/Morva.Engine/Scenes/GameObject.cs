@@ -233,6 +233,20 @@ public sealed class GameObject
             if (_components[i] is Script s && !s.IsRemoved) s.InvokeTrigger(TriggerPhase.Exit, other);
     }
 
+    /// <summary>Deliver a contact start or end to every script on this object.</summary>
+    public void DispatchCollision(Collision collision, bool enter)
+    {
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is Script s && !s.IsRemoved) s.InvokeCollision(collision, enter);
+    }
+
+    /// <summary>Deliver a capsule touch to every script on this object.</summary>
+    public void DispatchCapsuleHit(Character.CapsuleHit hit)
+    {
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is Script s && !s.IsRemoved) s.InvokeCapsuleHit(hit);
+    }
+
     /// <summary>Deliver a trigger event to every script on this object, enabled or not.</summary>
     public void DispatchTrigger(TriggerPhase phase, Collider other)
     {

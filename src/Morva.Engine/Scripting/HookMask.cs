@@ -15,6 +15,9 @@ internal enum HookMask
     TriggerStay = 16,
     TriggerExit = 32,
     CapsuleHit = 64,
+    CollisionEnter = 128,
+    CollisionExit = 256,
+    Scanned = 1 << 30,
 }
 
 internal static class HookScanner
@@ -31,6 +34,8 @@ internal static class HookScanner
         if (Overrides(t, "OnTriggerStay")) mask |= HookMask.TriggerStay;
         if (Overrides(t, "OnTriggerExit")) mask |= HookMask.TriggerExit;
         if (Overrides(t, "OnCapsuleHit")) mask |= HookMask.CapsuleHit;
+        if (Overrides(t, "OnCollisionEnter")) mask |= HookMask.CollisionEnter;
+        if (Overrides(t, "OnCollisionExit")) mask |= HookMask.CollisionExit;
         return mask;
     });
 

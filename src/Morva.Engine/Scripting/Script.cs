@@ -53,6 +53,12 @@ public abstract class Script : Component
     /// <summary>The overlap ended (not reported when either side is deactivated or removed).</summary>
     protected virtual void OnTriggerExit(Collider other) { }
 
+    /// <summary>A collider of this object's rigid body started touching another collider.</summary>
+    protected virtual void OnCollisionEnter(Collision collision) { }
+
+    /// <summary>The touch of <see cref="OnCollisionEnter"/> ended.</summary>
+    protected virtual void OnCollisionExit(Collision collision) { }
+
     /// <summary>The character capsule on this object touched a collider during its move.</summary>
     protected virtual void OnCapsuleHit(CapsuleHit hit) { }
 
@@ -118,10 +124,16 @@ public abstract class Script : Component
         _sequences.Clear();
     }
 
+    internal void EnsureHooks()
+    {
+        if (_hooks == HookMask.None) _hooks = HookScanner.For(GetType()) | HookMask.Scanned;
+    }
+
     internal void InvokeTrigger(TriggerPhase phase, Collider other)
     {
         var w = World;
         if (w == null) return;
+        EnsureHooks();
         try
         {
             switch (phase)
@@ -137,11 +149,24 @@ public abstract class Script : Component
         }
     }
 
+    /// <summary>Deliver a contact start or end to this script (used by physics).</summary>
+    internal void InvokeCollision(Collision collision, bool enter)
+    {
+        var w = World;
+        if (w == null) return;
+        EnsureHooks();
+        if ((_hooks & (enter ? HookMask.CollisionEnter : HookMask.CollisionExit)) == 0) return;
+        try { if (enter) OnCollisionEnter(collision); else OnCollisionExit(collision); }
+        catch (Exception e) when (!w.PropagateScriptErrors) { w.Scripts.Fault(this, e); }
+    }
+
     /// <summary>Deliver a capsule touch to this script (used by the character capsule).</summary>
     public void InvokeCapsuleHit(CapsuleHit hit)
     {
         var w = World;
-        if (w == null || (_hooks & HookMask.CapsuleHit) == 0) return;
+        if (w == null) return;
+        EnsureHooks();
+        if ((_hooks & HookMask.CapsuleHit) == 0) return;
         try { OnCapsuleHit(hit); }
         catch (Exception e) when (!w.PropagateScriptErrors) { w.Scripts.Fault(this, e); }
     }

@@ -21,7 +21,7 @@ public sealed class ScriptScheduler
 
     internal void Register(Script s)
     {
-        if (s._hooks == HookMask.None) s._hooks = HookScanner.For(s.GetType()) | (HookMask)0x1000_0000;
+        s.EnsureHooks();
         if (!s._started && !s._startQueued)
         {
             s._startQueued = true;
