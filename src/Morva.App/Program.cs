@@ -1,10 +1,70 @@
+using Morva.Engine;
+using Morva.Engine.Preferences;
+using Morva.Engine.Tracing;
+using Morva.Game.Scenes;
+
 namespace Morva.App;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Morva");
-        return 0;
+        if (!CommandLine.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine("morva: " + error);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        try
+        {
+            return Run(options);
+        }
+        catch (StartupException e)
+        {
+            Console.Error.WriteLine("morva: " + e.Message);
+            return 3;
+        }
     }
+
+    internal static int Run(AppOptions options)
+    {
+        var log = new Log();
+        var prefs = new JsonPreferenceStore(options.PrefsPath ?? JsonPreferenceStore.DefaultPath(), log);
+        if (options.Difficulty is { } d) prefs.SetInt("DiffData", d);
+        var world = new World(new WorldOptions
+        {
+            Seed = options.Seed ?? (ulong)Environment.TickCount64,
+            Preferences = prefs,
+            Log = log,
+        });
+        world.Settings.ScreenWidth = options.Width;
+        world.Settings.ScreenHeight = options.Height;
+        world.Settings.Fullscreen = options.Fullscreen;
+        GameScenes.RegisterAll(world);
+
+        string first = options.Scene ?? GameScenes.First;
+        if (!world.Scenes.Contains(first))
+            throw new StartupException($"no scene named '{first}'; scenes: {string.Join(", ", world.Scenes.Names)}");
+
+        using var trace = options.TracePath != null ? TraceWriter.Create(world, options.TracePath) : null;
+        try
+        {
+            world.LoadSceneNow(first);
+            return options.Headless ? HeadlessLoop.Run(world, options, trace) : WindowLoop.Run(world, options, trace);
+        }
+        finally
+        {
+            prefs.Flush();
+        }
+    }
+}
+
+/// <summary>A start-up failure reported to the user as one line.</summary>
+public sealed class StartupException : Exception
+{
+    public StartupException(string message) : base(message) { }
 }

@@ -1,0 +1,27 @@
+using Morva.Engine;
+using Morva.Engine.Tracing;
+
+namespace Morva.App;
+
+/// <summary>Steps the game without a window or sound, 60 frames per game second, as fast as it can.</summary>
+internal static class HeadlessLoop
+{
+    public const float FrameStep = 1f / 60f;
+    /// <summary>Without --frames or --seconds a headless run stops after this much game time.</summary>
+    public const float DefaultSeconds = 60f;
+
+    public static int Run(World world, AppOptions options, TraceWriter? trace)
+    {
+        float seconds = options.Seconds ?? (options.Frames == null ? DefaultSeconds : float.PositiveInfinity);
+        long frames = options.Frames ?? long.MaxValue;
+        InputReplay.Attach(world, options.InputPath);
+        long n = 0;
+        while (n < frames && world.Time.UnscaledTime < seconds - 1e-6 && !world.Settings.QuitRequested)
+        {
+            world.Frame(FrameStep);
+            trace?.AfterFrame();
+            n++;
+        }
+        return 0;
+    }
+}

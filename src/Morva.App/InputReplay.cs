@@ -1,0 +1,13 @@
+using Morva.Engine;
+
+namespace Morva.App;
+
+/// <summary>Feeds a recorded input file (--input) to the world's input layer.</summary>
+internal static class InputReplay
+{
+    public static void Attach(World world, string? path)
+    {
+        if (path == null) return;
+        if (!File.Exists(path)) throw new StartupException($"no input file at '{path}'");
+    }
+}

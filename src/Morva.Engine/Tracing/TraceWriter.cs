@@ -1,0 +1,136 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Reflection;
+using System.Text.Json;
+using Morva.Engine.Scenes;
+using Morva.Engine.Scripting;
+
+namespace Morva.Engine.Tracing;
+
+/// <summary>
+/// Writes the game's state as JSON lines: a row at least once per second of game time and one at exit.
+/// Each row holds "t" (game seconds), "frame", "scene", and one object per reporting script class, keyed by
+/// the class name, with its [Traced] members under their own names. With several live instances of one class
+/// the earliest in scene order reports.
+/// </summary>
+public sealed class TraceWriter : IDisposable
+{
+    private static readonly ConcurrentDictionary<Type, MemberInfo[]> MembersByType = new();
+    private readonly World _world;
+    private readonly Stream _stream;
+    private readonly Utf8JsonWriter _json;
+    private double _lastRowTime = double.NegativeInfinity;
+    private readonly float _interval;
+
+    public TraceWriter(World world, Stream stream, float intervalSeconds = 1f)
+    {
+        _world = world;
+        _stream = stream;
+        _interval = intervalSeconds;
+        _json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = false });
+    }
+
+    public static TraceWriter Create(World world, string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        return new TraceWriter(world, new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
+    }
+
+    public int Rows { get; private set; }
+
+    /// <summary>Call once per frame after <see cref="World.Frame"/>; writes a row when a second of game time has passed
+    /// (or when time stands still, once per second of real time).</summary>
+    public void AfterFrame()
+    {
+        double now = _world.Time.FrameTime;
+        if (now - _lastRowTime >= _interval - 1e-6 || (_world.Time.TimeScale == 0f && _world.Time.FrameCount % 60 == 0))
+            WriteRow();
+    }
+
+    public void WriteRow()
+    {
+        _lastRowTime = _world.Time.FrameTime;
+        var w = _json;
+        w.WriteStartObject();
+        w.WriteNumber("t", Math.Round(_world.Time.FrameTime, 3));
+        w.WriteNumber("frame", _world.Time.FrameCount);
+        w.WriteString("scene", _world.Scene.Name);
+        var seen = new HashSet<Type>();
+        WriteScene(_world.Scene, seen);
+        WriteScene(_world.PersistentScene, seen);
+        w.WriteEndObject();
+        w.Flush();
+        w.Reset();
+        _stream.WriteByte((byte)'\n');
+        _stream.Flush();
+        Rows++;
+    }
+
+    private void WriteScene(Scene scene, HashSet<Type> seen)
+    {
+        foreach (var go in scene.Objects)
+        {
+            if (!go.ActiveInHierarchy) continue;
+            foreach (var c in go.Components)
+            {
+                if (c is not Script s || !s.IsLive) continue;
+                var t = s.GetType();
+                var members = MembersOf(t);
+                if (members.Length == 0 || !seen.Add(t)) continue;
+                _json.WriteStartObject(t.Name);
+                foreach (var m in members) WriteMember(m, s);
+                _json.WriteEndObject();
+            }
+        }
+    }
+
+    private void WriteMember(MemberInfo m, object target)
+    {
+        object? value;
+        try { value = m is FieldInfo f ? f.GetValue(target) : ((PropertyInfo)m).GetValue(target); }
+        catch (TargetInvocationException) { value = null; }
+        WriteValue(m.Name, value);
+    }
+
+    private void WriteValue(string name, object? value)
+    {
+        var w = _json;
+        switch (value)
+        {
+            case null: w.WriteNull(name); break;
+            case bool b: w.WriteBoolean(name, b); break;
+            case int i: w.WriteNumber(name, i); break;
+            case long l: w.WriteNumber(name, l); break;
+            case float f: if (float.IsFinite(f)) w.WriteNumber(name, Math.Round(f, 4)); else w.WriteNull(name); break;
+            case double d: if (double.IsFinite(d)) w.WriteNumber(name, Math.Round(d, 4)); else w.WriteNull(name); break;
+            case string str: w.WriteString(name, str); break;
+            case Vector3 v:
+                w.WriteStartArray(name);
+                w.WriteNumberValue(Math.Round(v.X, 3)); w.WriteNumberValue(Math.Round(v.Y, 3)); w.WriteNumberValue(Math.Round(v.Z, 3));
+                w.WriteEndArray();
+                break;
+            case GameObject go: if (go.Exists()) w.WriteString(name, go.Name); else w.WriteNull(name); break;
+            case Component comp: if (comp.Exists()) w.WriteString(name, comp.GameObject.Name); else w.WriteNull(name); break;
+            case Enum e: w.WriteString(name, e.ToString()); break;
+            default: w.WriteString(name, value.ToString()); break;
+        }
+    }
+
+    private static MemberInfo[] MembersOf(Type t) => MembersByType.GetOrAdd(t, static type =>
+    {
+        var list = new List<MemberInfo>();
+        foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
+            if (f.IsDefined(typeof(TracedAttribute), true)) list.Add(f);
+        foreach (var p in type.GetProperties(BindingFlags.Instance | BindingFlags.Public))
+            if (p.CanRead && p.GetIndexParameters().Length == 0 && p.IsDefined(typeof(TracedAttribute), true)) list.Add(p);
+        return list.ToArray();
+    });
+
+    public void Dispose()
+    {
+        WriteRow();
+        _json.Dispose();
+        _stream.Dispose();
+    }
+}

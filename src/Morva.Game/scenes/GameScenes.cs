@@ -1,0 +1,15 @@
+using Morva.Engine;
+
+namespace Morva.Game.Scenes;
+
+/// <summary>Every scene of the game, registered by name with the world.</summary>
+public static class GameScenes
+{
+    /// <summary>The scene a normal start opens.</summary>
+    public const string First = "demo";
+
+    public static void RegisterAll(World world)
+    {
+        world.Scenes.Register("demo", DemoScene.Build);
+    }
+}
