@@ -21,7 +21,7 @@ public sealed class UiButton : UiSelectable
 
     internal override void Click() => OnClick.Invoke(World);
 
-    internal override void Emit(UiDrawList list, UiSystem ui)
+    protected internal override void Emit(UiDrawList list, UiSystem ui)
     {
         EmitBackground(list, Rect);
         if (Label.Length > 0 && LabelColor.A > 0f)

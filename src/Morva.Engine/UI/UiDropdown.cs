@@ -102,7 +102,7 @@ public sealed class UiDropdown : UiSelectable
         Value = index;
     }
 
-    internal override void Emit(UiDrawList list, UiSystem ui)
+    protected internal override void Emit(UiDrawList list, UiSystem ui)
     {
         EmitBackground(list, Rect);
         string caption = CaptionText;

@@ -83,10 +83,10 @@ public abstract class UiElement : Component
     }
 
     /// <summary>Add this element's drawing to the list (called only for enabled elements on active objects).</summary>
-    internal abstract void Emit(UiDrawList list, UiSystem ui);
+    protected internal abstract void Emit(UiDrawList list, UiSystem ui);
 
     /// <summary>Whether the point (window pixels) hits this element; the rect by default.</summary>
-    internal virtual bool HitTest(Vector2 point) => Rect.Contains(point);
+    protected internal virtual bool HitTest(Vector2 point) => Rect.Contains(point);
 
     internal void SetHovered(bool hovered, World world)
     {

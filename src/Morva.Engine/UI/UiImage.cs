@@ -81,7 +81,7 @@ public sealed class UiImage : UiElement
         return true;
     }
 
-    internal override void Emit(UiDrawList list, UiSystem ui)
+    protected internal override void Emit(UiDrawList list, UiSystem ui)
     {
         if (_color.A <= 0f || _fill <= 0f) return;
         list.Rect(Rect, _color, Sprite, _fill);

@@ -73,7 +73,7 @@ public sealed class UiSlider : UiSelectable
         NormalizedValue = (point.X - r.X) / r.Width;
     }
 
-    internal override void Emit(UiDrawList list, UiSystem ui)
+    protected internal override void Emit(UiDrawList list, UiSystem ui)
     {
         var r = Rect;
         EmitBackground(list, r);

@@ -154,8 +154,13 @@ public sealed class UiSystem
     internal void Update(float unscaledDt)
     {
         AdvanceFades(_world.Time.DeltaTime);
-        Layout(emit: false);
-        DeliverPointer();
+        // The pointer is delivered against this frame's layout (scripts have moved and shown things since the
+        // last one); the draw pass then lays out again, after the handlers.
+        if (_pointerPresent)
+        {
+            Layout(emit: false);
+            DeliverPointer();
+        }
         DrawList.Clear();
         Layout(emit: true);
         _openDropdown?.EmitList(DrawList, _hoveredItem);

@@ -13,7 +13,7 @@ public sealed class UiText : UiElement
     public Color Color = Color.White;
     public TextAlign Align = TextAlign.UpperLeft;
 
-    internal override void Emit(UiDrawList list, UiSystem ui)
+    protected internal override void Emit(UiDrawList list, UiSystem ui)
     {
         if (string.IsNullOrEmpty(Text) || Color.A <= 0f) return;
         list.Text(Rect, Text, FontSize * (Canvas?.Scale ?? 1f), Color, Align);

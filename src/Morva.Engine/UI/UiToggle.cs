@@ -39,7 +39,7 @@ public sealed class UiToggle : UiSelectable
 
     internal override void Click() => IsOn = !_isOn;
 
-    internal override void Emit(UiDrawList list, UiSystem ui)
+    protected internal override void Emit(UiDrawList list, UiSystem ui)
     {
         var r = Rect;
         var box = new Rect(r.X, r.Y, r.Height, r.Height);

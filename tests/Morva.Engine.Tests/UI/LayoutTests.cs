@@ -98,6 +98,28 @@ public class LayoutTests
         Assert.False(image.IsHovered);
     }
 
+    [Fact]
+    public void Loading_another_scene_while_a_button_is_hovered_and_held_leaves_nothing_behind()
+    {
+        UiButton button = null!;
+        var ui = new UiScene(build: (u, _) => button = u.Add<UiButton>("Yes", 0, 0, 200, 100));
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        ui.MoveTo(50, 50);
+        ui.Press(50, 50);
+        Assert.Equal(UiWidgetState.Pressed, button.State);
+
+        ui.World.Scenes.Register("Menu", s => s.Create("Canvas").AddComponent<Canvas>());
+        ui.World.LoadScene("Menu");
+        ui.Frame();
+        ui.Release(50, 50);
+
+        Assert.Equal(0, clicks);
+        Assert.Null(ui.Ui.HoveredElement);
+        Assert.Equal(1, ui.Ui.CanvasCount);
+        Assert.Equal(0, ui.Ui.DrawList.Count);
+    }
+
     private sealed class FloatClose : IEqualityComparer<float>
     {
         public bool Equals(float a, float b) => MathF.Abs(a - b) < 0.01f;
