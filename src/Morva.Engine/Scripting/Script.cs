@@ -105,12 +105,14 @@ public abstract class Script : Component
     {
         var world = World!;
         world.Scripts.Register(this);
+        if (this is UI.IGuiDrawer) world.Ui.RegisterGui(this);
         SafeCall(static s => s.OnEnable());
     }
 
     protected internal override void OnBecameDormant(bool objectDeactivated)
     {
         World?.Scripts.Unregister(this);
+        if (this is UI.IGuiDrawer) World?.Ui.UnregisterGui(this);
         if (objectDeactivated) StopAllSequences();
         if (_started) SafeCall(static s => s.OnDisable());
     }
