@@ -170,9 +170,9 @@ public sealed class AudioSource : Component
 
     protected internal override void OnBecameLive()
     {
-        if (!PlayOnAwake) return;
-        if (Clip != null) { Play(); return; }
-        // The clip may still be assigned this frame (a scene builder sets fields after adding the source).
+        if (PlayOnAwake && Clip != null) { Play(); return; }
+        // The flag and the clip may still be set this frame (a scene builder sets fields after adding the source):
+        // the audio system looks again at the end of the frame.
         _awakePending = true;
         World?.Audio.QueueAwake(this);
     }
