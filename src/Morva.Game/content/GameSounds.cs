@@ -337,21 +337,19 @@ public sealed class GameSounds
             var dub = New(0.4f).Tone(Waveform.Sine, 64f, 40f, 0.7f, 0f, 0.25f).Decay(0.045f, 0f, 0.004f);
             buf.Mix(lub, at).Mix(dub, at + 0.16f);
         }
-        buf.LowPass(180f).SoftClip(2f);
-        // Whole cycles in 4 s: frequencies on a 0.25 Hz grid, started at phase 0, repeat exactly at the loop point.
-        var drone = New(loop)
+        buf.LowPass(180f).SoftClip(2f).Reverb(0.45f, 0.6f, 0.2f).LoopWrapTail(loop);
+        // Whole cycles in 4 s: frequencies on a 0.25 Hz grid repeat exactly at the loop point. Two rounds are made and
+        // the second kept, so the filter and the room have settled into the steady, repeating state.
+        var drone = New(2f * loop)
             .Tone(Waveform.Saw, 55f, 55f, 0.25f)
             .Tone(Waveform.Saw, 55.5f, 55.5f, 0.2f)
             .Tone(Waveform.Sine, 82.5f, 82.5f, 0.15f)
             .Tone(Waveform.Saw, 466.25f, 466.25f, 0.03f)
             .Tone(Waveform.Saw, 467f, 467f, 0.03f)
-            .LowPass(700f, 0.9f);
-        // The drone's filter settles from rest in its first milliseconds; copying one cycle keeps the start clean.
-        var tiled = New(loop + 1.5f);
-        tiled.Mix(drone).Mix(drone, loop);
-        return buf.Mix(tiled, 0f, 0.6f)
+            .LowPass(700f, 0.9f)
             .Reverb(0.45f, 0.6f, 0.2f)
-            .LoopWrapTail(loop)
+            .Slice(loop, loop);
+        return buf.Mix(drone, 0f, 0.6f)
             .Normalize(0.8f).ToClip(name);
     }
 

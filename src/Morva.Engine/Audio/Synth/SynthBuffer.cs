@@ -354,6 +354,14 @@ public sealed class SynthBuffer
         return Truncate(loop);
     }
 
+    /// <summary>A new buffer holding a copy of a region of this one.</summary>
+    public SynthBuffer Slice(float start, float duration = -1f)
+    {
+        var (from, to) = Region(start, duration);
+        var part = new SynthBuffer(0f, SampleRate) { Samples = Samples[from..to] };
+        return part;
+    }
+
     private SynthBuffer Truncate(int length)
     {
         if (length < Samples.Length) Samples = Samples[..length];
