@@ -58,10 +58,17 @@ public sealed class GameSounds
         return built;
     }
 
-    /// <summary>Build every sound now (at start-up, so no frame pays for it).</summary>
+    /// <summary>Build every sound now (at start-up, so no frame pays for it), on all cores: each sound depends only on
+    /// its own name and the seed, so the result is the same as building them one by one. Call it from one thread.</summary>
     public void BuildAll()
     {
-        foreach (var name in Names) Get(name);
+        var built = new AudioClip?[Names.Count];
+        Parallel.For(0, Names.Count, i =>
+        {
+            if (!_cache.ContainsKey(Names[i])) built[i] = Build(Names[i]);
+        });
+        for (int i = 0; i < built.Length; i++)
+            if (built[i] is { } clip) _cache[Names[i]] = clip;
     }
 
     private ulong SeedFor(string name, int salt = 0)
