@@ -1,0 +1,28 @@
+namespace Morva.Engine.Audio.Mixing;
+
+/// <summary>Writes clips and mixes as 16-bit PCM WAV files, to listen to or measure a synthesized sound (tools only).</summary>
+public static class WavFile
+{
+    public static void Write(string path, AudioClip clip) => Write(path, clip.Samples, clip.SampleRate, clip.Channels);
+
+    public static void Write(string path, ReadOnlySpan<float> samples, int sampleRate, int channels)
+    {
+        using var stream = File.Create(path);
+        using var w = new BinaryWriter(stream);
+        int dataBytes = samples.Length * 2;
+        w.Write("RIFF"u8);
+        w.Write(36 + dataBytes);
+        w.Write("WAVE"u8);
+        w.Write("fmt "u8);
+        w.Write(16);
+        w.Write((short)1);
+        w.Write((short)channels);
+        w.Write(sampleRate);
+        w.Write(sampleRate * channels * 2);
+        w.Write((short)(channels * 2));
+        w.Write((short)16);
+        w.Write("data"u8);
+        w.Write(dataBytes);
+        foreach (float s in samples) w.Write((short)MathF.Round(Math.Clamp(s, -1f, 1f) * 32767f));
+    }
+}

@@ -1,0 +1,140 @@
+using Morva.Engine.Audio;
+using Morva.Engine.Audio.Mixing;
+using Morva.Engine.Audio.Synth;
+using Morva.Game.Content;
+
+namespace Morva.Engine.Tests.Audio;
+
+public class SynthTests
+{
+    private static AudioClip Build(ulong seed) => new SynthBuffer(0.5f, 22050)
+        .Noise(NoiseColor.Pink, 0.5f, seed)
+        .Tone(Waveform.Saw, 200f, 800f, 0.3f, vibratoHz: 5f, vibratoSemitones: 0.5f)
+        .BandPass(900f, 2f)
+        .Reverb(0.5f, 0.5f, 0.3f)
+        .Normalize()
+        .ToClip("x");
+
+    [Fact]
+    public void The_same_seed_gives_the_same_samples_and_another_seed_other_samples()
+    {
+        Assert.Equal(Build(42).Samples, Build(42).Samples);
+        Assert.NotEqual(Build(42).Samples, Build(43).Samples);
+    }
+
+    [Fact]
+    public void Game_sounds_are_the_same_on_every_build_and_are_finite_and_within_full_scale()
+    {
+        var a = new GameSounds(22050);
+        var b = new GameSounds(22050);
+        foreach (var name in GameSounds.Names)
+        {
+            var clip = a.Get(name)!;
+            Assert.Same(clip, a.Get(name)); // cached
+            Assert.Equal(clip.Samples, b.Get(name)!.Samples);
+            Assert.InRange(clip.Length, 0.05f, 10f);
+            float peak = 0f;
+            foreach (float s in clip.Samples)
+            {
+                Assert.True(float.IsFinite(s), name);
+                peak = MathF.Max(peak, MathF.Abs(s));
+            }
+            Assert.InRange(peak, 0.3f, 1f);
+        }
+        Assert.Null(a.Get("no such sound"));
+    }
+
+    [Fact]
+    public void Loops_join_without_a_click()
+    {
+        var sounds = new GameSounds(22050);
+        foreach (var name in GameSounds.Loops)
+        {
+            var s = sounds.Get(name)!.Samples;
+            // The jump across the loop point is no larger than the sound's ordinary sample-to-sample steps.
+            float largestStep = 0f;
+            for (int i = 1; i < s.Length; i++) largestStep = MathF.Max(largestStep, MathF.Abs(s[i] - s[i - 1]));
+            Assert.True(MathF.Abs(s[0] - s[^1]) <= largestStep * 0.5f, $"{name}: seam {MathF.Abs(s[0] - s[^1])} vs step {largestStep}");
+        }
+    }
+
+    [Theory]
+    [InlineData(FilterType.LowPass, 200f, true)]
+    [InlineData(FilterType.LowPass, 6000f, false)]
+    [InlineData(FilterType.HighPass, 200f, false)]
+    [InlineData(FilterType.HighPass, 6000f, true)]
+    [InlineData(FilterType.BandPass, 1000f, true)]
+    [InlineData(FilterType.BandPass, 6000f, false)]
+    public void Filters_pass_their_band_and_cut_the_rest(FilterType type, float toneHz, bool passes)
+    {
+        // Cut-offs at 1 kHz; a tone well inside the band keeps most of its level, one well outside loses most.
+        var buf = new SynthBuffer(0.5f, 44100).Tone(Waveform.Sine, toneHz, toneHz, 1f).Filter(type, 1000f, type == FilterType.BandPass ? 2f : 0.7071f);
+        float rms = Rms(buf.Samples.AsSpan(buf.Length / 2));
+        if (passes) Assert.True(rms > 0.6f, $"rms {rms}");
+        else Assert.True(rms < 0.1f, $"rms {rms}");
+    }
+
+    [Fact]
+    public void An_adsr_envelope_rises_holds_its_sustain_and_falls_to_zero()
+    {
+        var env = new Adsr(0.1f, 0.1f, 0.5f, 0.2f);
+        Assert.Equal(0f, env.Level(0f, 1f));
+        Assert.Equal(1f, env.Level(0.1f, 1f), 3);
+        Assert.Equal(0.5f, env.Level(0.5f, 1f), 3);
+        Assert.Equal(0.25f, env.Level(0.9f, 1f), 2);
+        Assert.Equal(0f, env.Level(1f, 1f));
+    }
+
+    [Fact]
+    public void The_mixer_resamples_pans_and_ends_a_voice_on_the_samples_it_mixed()
+    {
+        var mixer = new SoftwareMixer(44100);
+        var clip = new SynthBuffer(0.1f, 22050).Tone(Waveform.Sine, 441f, 441f, 0.5f).ToClip("tone");
+        int left = mixer.Start(new VoiceStart(clip, VoiceKind.Main, false, 1f, -1f, 1f, false, "a"), 0);
+        var block = new float[2 * 2205];
+        mixer.Mix(block);
+        float l = 0f, r = 0f;
+        for (int i = 0; i < block.Length; i += 2) { l = MathF.Max(l, MathF.Abs(block[i])); r = MathF.Max(r, MathF.Abs(block[i + 1])); }
+        Assert.InRange(l, 0.45f, 0.51f);
+        Assert.Equal(0f, r);
+        Assert.Equal(0.05f, mixer.GetTime(left), 3); // 2205 output frames at 44.1 kHz = 0.05 s of the 22.05 kHz clip
+        Assert.False(mixer.IsFinished(left));
+
+        mixer.Set(left, 1f, 0f, 2f); // double speed: the other 0.05 s take 0.025 s of output
+        mixer.Mix(block.AsSpan(0, 2 * 1103));
+        Assert.True(mixer.IsFinished(left));
+
+        int looped = mixer.Start(new VoiceStart(clip, VoiceKind.Main, true, 1f, 0f, 1f, false, "b"), 0);
+        for (int i = 0; i < 10; i++) mixer.Mix(block);
+        Assert.False(mixer.IsFinished(looped));
+        Assert.InRange(mixer.GetTime(looped), 0f, 0.1f);
+    }
+
+    [Fact]
+    public void A_scene_mixed_through_the_software_mixer_is_silent_at_minus_80_db()
+    {
+        var mixer = new SoftwareMixer(22050);
+        var host = new Testing.HeadlessHost();
+        host.World.Audio.Backend = mixer;
+        var clip = new GameSounds(22050).Get(GameSounds.WindLoop);
+        host.Load("t", s => s.AddSource("wind", clip).Loop = true);
+        host.Scene.Objects[0].GetComponent<AudioSource>()!.Play();
+        host.Frame();
+        var block = new float[2048];
+        mixer.Mix(block);
+        Assert.True(Rms(block) > 0.01f);
+
+        host.World.Audio.Mixer.SetFloat("Volume", -80f);
+        host.Frame();
+        mixer.Mix(block); // the level ramps down over this block
+        mixer.Mix(block);
+        Assert.Equal(0f, Rms(block));
+    }
+
+    private static float Rms(ReadOnlySpan<float> s)
+    {
+        double sum = 0;
+        foreach (float x in s) sum += x * x;
+        return (float)Math.Sqrt(sum / Math.Max(1, s.Length));
+    }
+}
