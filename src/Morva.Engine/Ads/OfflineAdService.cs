@@ -4,8 +4,9 @@ namespace Morva.Engine.Ads;
 /// The ad service of a desktop or offline build: nothing ever loads or shows, but every request is still answered,
 /// so the game carries on (the quit ad quits anyway, a bonus ad opens its warning). Load answers "failed to load",
 /// Show answers "show failed", both with <see cref="AdLoadError.Unavailable"/>/<see cref="AdShowError.Unavailable"/>.
-/// Answers are queued and delivered by <see cref="Update"/>, which the host calls once per frame: a request made in
-/// one frame is answered in the next frame's <see cref="Update"/> at the earliest, never from inside the request.
+/// Answers are queued and delivered by <see cref="Update"/>, which the host calls once per frame: given the world's
+/// clock, a request made in one frame is answered in the next frame's <see cref="Update"/>; without a clock, at the
+/// next call. Never from inside the request.
 /// </summary>
 public sealed class OfflineAdService : IAdService
 {
@@ -13,14 +14,17 @@ public sealed class OfflineAdService : IAdService
 
     private enum Reply { FailedToLoad, ShowFailed }
 
-    private readonly record struct Pending(long QueuedAt, Reply Reply, string Unit, IAdListener Listener);
+    private readonly record struct Pending(Reply Reply, string Unit, IAdListener Listener);
 
-    private readonly List<Pending> _pending = new();
+    private readonly LaterFrameQueue<Pending> _pending;
     private readonly List<Pending> _due = new();
     private readonly Log? _log;
-    private long _updates;
 
-    public OfflineAdService(Log? log = null) => _log = log;
+    public OfflineAdService(GameTime? clock = null, Log? log = null)
+    {
+        _pending = new LaterFrameQueue<Pending>(clock);
+        _log = log;
+    }
 
     /// <summary>Answers queued and not yet delivered.</summary>
     public int PendingCount => _pending.Count;
@@ -32,24 +36,14 @@ public sealed class OfflineAdService : IAdService
     private void Queue(Reply reply, string? unit, IAdListener? listener)
     {
         if (listener == null) return;
-        _pending.Add(new Pending(_updates, reply, unit ?? "", listener));
+        _pending.Add(new Pending(reply, unit ?? "", listener));
     }
 
-    /// <summary>Deliver the answers to requests made before the previous call. Requests made by a listener while it
-    /// is being answered wait for a later call.</summary>
+    /// <summary>Deliver the answers that are due. Requests made by a listener while it is being answered wait for a
+    /// later frame.</summary>
     public void Update()
     {
-        _updates++;
-        if (_pending.Count == 0) return;
-        _due.Clear();
-        int kept = 0;
-        for (int i = 0; i < _pending.Count; i++)
-        {
-            if (_pending[i].QueuedAt <= _updates - 2) _due.Add(_pending[i]);
-            else _pending[kept++] = _pending[i];
-        }
-        if (_due.Count == 0) return;
-        _pending.RemoveRange(kept, _pending.Count - kept);
+        _pending.TakeDue(_due);
         foreach (var p in _due)
         {
             try

@@ -2,16 +2,17 @@ namespace Morva.Engine.Ads;
 
 /// <summary>
 /// An ad service for tests: loads succeed or fail as set, shows end as set, and every request is recorded.
-/// Like the real service it answers later, from <see cref="Update"/> (once per frame), never inside the request.
+/// Like the offline service it answers later, from <see cref="Update"/> (once per frame), never inside the request.
 /// A successful show answers show started, then show complete, in the same update.
 /// </summary>
 public sealed class ScriptedAdService : IAdService
 {
-    private readonly record struct Pending(long QueuedAt, bool IsShow, string Unit, IAdListener Listener);
+    private readonly record struct Pending(bool IsShow, string Unit, IAdListener Listener);
 
-    private readonly List<Pending> _pending = new();
+    private readonly LaterFrameQueue<Pending> _pending;
     private readonly List<Pending> _due = new();
-    private long _updates;
+
+    public ScriptedAdService(GameTime? clock = null) => _pending = new LaterFrameQueue<Pending>(clock);
 
     public bool LoadSucceeds = true;
     public AdLoadError LoadError = AdLoadError.NoFill;
@@ -30,20 +31,12 @@ public sealed class ScriptedAdService : IAdService
     {
         unit ??= "";
         Requests.Add((show ? "show " : "load ") + unit);
-        if (listener != null) _pending.Add(new Pending(_updates, show, unit, listener));
+        if (listener != null) _pending.Add(new Pending(show, unit, listener));
     }
 
     public void Update()
     {
-        _updates++;
-        _due.Clear();
-        int kept = 0;
-        for (int i = 0; i < _pending.Count; i++)
-        {
-            if (_pending[i].QueuedAt <= _updates - 2) _due.Add(_pending[i]);
-            else _pending[kept++] = _pending[i];
-        }
-        _pending.RemoveRange(kept, _pending.Count - kept);
+        _pending.TakeDue(_due);
         foreach (var p in _due)
         {
             if (!p.IsShow)
