@@ -125,7 +125,7 @@ public sealed class ScriptedInputDevice : IInputDevice
         foreach (var k in state.Held) if (!_held.Contains(k)) state.Released.Add(k);
         foreach (var k in _held) if (!state.Held.Contains(k)) state.Pressed.Add(k);
         state.Held.Clear();
-        state.Held.UnionWith(_held);
+        foreach (var k in _held) state.Held.Add(k); // UnionWith would box the enumerator
         foreach (var k in _taps)
         {
             state.Pressed.Add(k);
@@ -155,7 +155,7 @@ public sealed class ScriptedInputDevice : IInputDevice
         foreach (var b in _padTaps) state.GamepadPressed.Add(b);
         _padTaps.Clear();
         state.GamepadHeld.Clear();
-        state.GamepadHeld.UnionWith(_padHeld);
+        foreach (var b in _padHeld) state.GamepadHeld.Add(b);
         Array.Copy(_padAxes, state.GamepadAxes, _padAxes.Length);
 
         state.Acceleration = Acceleration;
