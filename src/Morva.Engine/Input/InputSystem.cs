@@ -255,7 +255,8 @@ public sealed class InputSystem
             bool held = raw || virtHeld || _padKeyHeld[i];
             _held[i] = held;
             _down[i] = _rawDown[i] || tap || (held && !prevMerged);
-            _up[i] = _rawUp[i] || tap || (!held && prevMerged);
+            // Up only once nothing holds the key any more: letting go of E while the on-screen E is held is no up.
+            _up[i] = !held && (prevMerged || _rawUp[i] || tap);
 
             _virtualHeld[i] = virtHeld;
             _virtualTapRequest[i] = false;
