@@ -10,7 +10,8 @@ public interface IInputDevice
 {
     /// <summary>Fill <paramref name="state"/> with what the devices show now. Presses and releases that happened
     /// since the last poll are reported in <see cref="RawInputState.Pressed"/> and <see cref="RawInputState.Released"/>
-    /// even when the key is no longer (or not yet) held, so a tap inside one frame is not lost.</summary>
+    /// even when the key is no longer (or not yet) held, so a tap inside one frame is not lost.
+    /// The edges have been cleared before the call; the held sets keep last frame's content.</summary>
     void Poll(RawInputState state, float unscaledDt);
 }
 
@@ -20,9 +21,9 @@ public sealed class RawInputState
     public readonly HashSet<Key> Held = new();
     public readonly HashSet<Key> Pressed = new();
     public readonly HashSet<Key> Released = new();
-    /// <summary>Mouse position in window pixels, origin top-left.</summary>
+    /// <summary>Mouse position in window pixels, origin top-left, y down.</summary>
     public Vector2 MousePosition;
-    /// <summary>Mouse movement this frame in pixels (also while the cursor is locked).</summary>
+    /// <summary>Mouse movement this frame in pixels, y down (also while the cursor is locked).</summary>
     public Vector2 MouseDelta;
     public float MouseWheel;
     public readonly bool[] MouseHeld = new bool[3];
@@ -35,6 +36,13 @@ public sealed class RawInputState
     public readonly HashSet<GamepadButton> GamepadPressed = new();
     /// <summary>Window size in pixels.</summary>
     public int ScreenWidth = 1280, ScreenHeight = 720;
+    /// <summary>Device tilt in units of gravity (zero on a desktop).</summary>
+    public Vector3 Acceleration;
+    /// <summary>True on a device with a real touch screen: <see cref="Touches"/> is then used as reported, and the
+    /// mouse does not emulate a touch.</summary>
+    public bool HasTouchScreen;
+    /// <summary>Touches reported by a touch screen this frame (window pixels, origin top-left).</summary>
+    public readonly List<Touch> Touches = new();
 
     public void ClearEdges()
     {
@@ -45,6 +53,21 @@ public sealed class RawInputState
         MouseWheel = 0;
         Array.Clear(MousePressed);
         Array.Clear(MouseReleased);
+    }
+
+    /// <summary>Forget everything, held keys included (a new device takes over).</summary>
+    public void Reset()
+    {
+        ClearEdges();
+        Held.Clear();
+        GamepadHeld.Clear();
+        Array.Clear(MouseHeld);
+        Array.Clear(GamepadAxes);
+        GamepadConnected = false;
+        MousePosition = Vector2.Zero;
+        Acceleration = Vector3.Zero;
+        HasTouchScreen = false;
+        Touches.Clear();
     }
 }
 
