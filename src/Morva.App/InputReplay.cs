@@ -1,4 +1,5 @@
 using Morva.Engine;
+using Morva.Engine.Input;
 
 namespace Morva.App;
 
@@ -9,5 +10,6 @@ internal static class InputReplay
     {
         if (path == null) return;
         if (!File.Exists(path)) throw new StartupException($"no input file at '{path}'");
+        world.Input.Device = ReplayInputDevice.FromFile(path, world.Log);
     }
 }

@@ -11,4 +11,7 @@ public interface IAdService
 
     /// <summary>Show the unit's ad: the listener hears show started, clicked and show complete, or show failed.</summary>
     void Show(string unit, IAdListener? listener);
+
+    /// <summary>Deliver the answers that are due; the world calls this once per frame on the main thread.</summary>
+    void Update();
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morva.Engine.Ads;
 using Morva.Engine.Animation;
 using Morva.Engine.Audio;
 using Morva.Engine.Input;
@@ -49,6 +50,8 @@ public sealed class World
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this, options.AudioBackend);
         Ui = new UiSystem(this);
+        Ads = new OfflineAdService(Time, Log);
+        Store = new OfflineStoreClient();
         _scene = new Scene(this, "");
         _persistent = new Scene(this, "DontDestroyOnLoad");
     }
@@ -68,6 +71,12 @@ public sealed class World
     public AnimationSystem Animation { get; }
     public AudioSystem Audio { get; }
     public UiSystem Ui { get; }
+
+    /// <summary>The advertising service (offline on a desktop: every request fails politely, a frame later).</summary>
+    public IAdService Ads { get; set; }
+
+    /// <summary>The store client of desktop builds.</summary>
+    public IStoreClient Store { get; set; }
 
     /// <summary>Rethrow script exceptions instead of logging them and disabling the script (tests turn this on).</summary>
     public bool PropagateScriptErrors { get; set; }
@@ -232,6 +241,8 @@ public sealed class World
         t.FrameTime += t._frameDelta;
 
         Input.BeginFrame(unscaled);
+        FeedPointer();
+        Ads.Update();
         Scripts.RunPendingStarts();
 
         // Physics steps from accumulated scaled time.
@@ -256,6 +267,21 @@ public sealed class World
         Ui.Update(unscaled);
         Audio.Update(unscaled);
         Input.EndFrame();
+    }
+
+    /// <summary>The user interface follows the mouse (or the first touch). A press and release inside one frame
+    /// still reach it as a click.</summary>
+    private void FeedPointer()
+    {
+        if (Input.Device is NullInputDevice) return; // tests and tools drive the pointer themselves
+        var pos = Input.MousePosition;
+        bool held = Input.GetMouseButton(0);
+        if (Input.GetMouseButtonDown(0) && Input.GetMouseButtonUp(0) && !held)
+        {
+            Ui.SetPointer(pos, true);
+            Ui.SetPointer(pos, false);
+        }
+        else Ui.SetPointer(pos, held);
     }
 
     private void RunPhysicsStep()
