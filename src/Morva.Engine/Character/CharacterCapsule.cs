@@ -75,10 +75,7 @@ public class CharacterCapsule : CapsuleCollider
         Gather(world, CapsuleSweeper.CapsuleBounds(c - Up * half, c + Up * half, radius + gap + SkinWidth));
         c += _sweeper.Depenetrate(c - Up * half, c + Up * half, radius, gap);
 
-        var horizontal = new Vector3(displacement.X, 0f, displacement.Z);
-        float rise = MathF.Max(displacement.Y, 0f);
-        float fall = MathF.Max(-displacement.Y, 0f);
-        bool stepping = wasGrounded && StepOffset > 0f && horizontal.LengthSquared() > 1e-12f;
+        bool stepping = wasGrounded && StepOffset > 0f && displacement.X * displacement.X + displacement.Z * displacement.Z > 1e-12f;
         float stepUp = stepping ? StepOffset : 0f;
 
         var envelope = CapsuleSweeper.CapsuleBounds(c - Up * half, c + Up * half, radius);
@@ -88,30 +85,19 @@ public class CharacterCapsule : CapsuleCollider
         envelope.Encapsulate(moved);
         Gather(world, envelope.Expanded(stepUp + StepOffset + SkinWidth + 2f * gap));
 
-        // Up: the upward part of the move, plus the step height when walking on the ground.
-        float raised = 0f;
-        if (rise + stepUp > 0f)
+        float startFoot = c.Y - half - radius;
+        int touchesBefore = _hitCount;
+        var from = c;
+        bool landed = MoveOnce(ref c, half, radius, gap, displacement, stepUp, ref flags, out float groundY);
+        if (stepUp > 0f && landed && groundY - startFoot > StepOffset + 1e-3f)
         {
-            if (Cast(c, half, radius, Up, rise + stepUp, gap, out var hit))
-            {
-                raised = hit.Distance;
-                if (rise > 0f && raised < rise)
-                {
-                    flags |= CollisionFlags.Above;
-                    AddTouch(in hit, Up, raised);
-                }
-            }
-            else raised = rise + stepUp;
-            c += Up * raised;
+            // It came down on an edge higher than a step (the round bottom reaches over a tall riser): walk without
+            // stepping instead, so the riser stops it.
+            c = from;
+            flags = CollisionFlags.None;
+            if (!_dispatching) _hitCount = touchesBefore;
+            landed = MoveOnce(ref c, half, radius, gap, displacement, 0f, ref flags, out _);
         }
-        float stepRaised = MathF.Max(raised - rise, 0f);
-
-        if (horizontal.LengthSquared() > 1e-12f) SlideAcross(ref c, half, radius, gap, horizontal, ref flags);
-
-        // Down: the downward part of the move and the step height again; while not rising, probe the skin for ground.
-        bool landed = false;
-        float probe = displacement.Y <= 0f ? SkinWidth : 0f;
-        if (stepRaised + fall + probe > 0f) landed = SettleDown(ref c, half, radius, gap, stepRaised + fall, probe, ref flags);
 
         // Walking down stairs or a slope: stay on the ground when it is within a step below.
         if (wasGrounded && !landed && displacement.Y <= 0f && StepOffset > 0f
@@ -131,6 +117,43 @@ public class CharacterCapsule : CapsuleCollider
         _sweeper.Clear();
         DispatchTouches();
         return flags;
+    }
+
+    /// <summary>
+    /// One go at the move: up by the rising part and the step height, across with sliding, then down by the falling
+    /// part and the step height again. Returns whether it came down on ground, and the height of the ground touched.
+    /// </summary>
+    private bool MoveOnce(ref Vector3 c, float half, float radius, float gap, Vector3 displacement, float stepUp,
+        ref CollisionFlags flags, out float groundY)
+    {
+        var horizontal = new Vector3(displacement.X, 0f, displacement.Z);
+        float rise = MathF.Max(displacement.Y, 0f);
+        float fall = MathF.Max(-displacement.Y, 0f);
+
+        float raised = 0f;
+        if (rise + stepUp > 0f)
+        {
+            if (Cast(c, half, radius, Up, rise + stepUp, gap, out var hit))
+            {
+                raised = hit.Distance;
+                if (rise > 0f && raised < rise)
+                {
+                    flags |= CollisionFlags.Above;
+                    AddTouch(in hit, Up, raised);
+                }
+            }
+            else raised = rise + stepUp;
+            c += Up * raised;
+        }
+        float stepRaised = MathF.Max(raised - rise, 0f);
+
+        if (horizontal.LengthSquared() > 1e-12f) SlideAcross(ref c, half, radius, gap, horizontal, ref flags);
+
+        // While not rising, look a skin further down for ground without moving there.
+        float probe = displacement.Y <= 0f ? SkinWidth : 0f;
+        groundY = float.NegativeInfinity;
+        if (stepRaised + fall + probe <= 0f) return false;
+        return SettleDown(ref c, half, radius, gap, stepRaised + fall, probe, ref flags, out groundY);
     }
 
     private static readonly Vector3 Up = Vector3.UnitY;
@@ -207,8 +230,10 @@ public class CharacterCapsule : CapsuleCollider
     /// Drop by <paramref name="distance"/>, looking <paramref name="probe"/> further for ground without moving there.
     /// Ground stops the drop; a face too steep to stand on turns the rest of it into a slide down that face.
     /// </summary>
-    private bool SettleDown(ref Vector3 c, float half, float radius, float gap, float distance, float probe, ref CollisionFlags flags)
+    private bool SettleDown(ref Vector3 c, float half, float radius, float gap, float distance, float probe,
+        ref CollisionFlags flags, out float groundY)
     {
+        groundY = float.NegativeInfinity;
         var dir = Down;
         float remaining = distance;
         for (int i = 0; i < MaxDownSlides; i++)
@@ -225,6 +250,7 @@ public class CharacterCapsule : CapsuleCollider
             AddTouch(in hit, dir, step);
             if (IsGround(in hit))
             {
+                groundY = hit.Point.Y;
                 flags |= CollisionFlags.Below;
                 return true;
             }
