@@ -71,19 +71,18 @@ public class CharacterCapsule : CapsuleCollider
         var flags = CollisionFlags.None;
         if (!_dispatching) _hitCount = 0;
 
-        // Come out of anything that moved into us since the last move.
-        Gather(world, CapsuleSweeper.CapsuleBounds(c - Up * half, c + Up * half, radius + gap + SkinWidth));
-        c += _sweeper.Depenetrate(c - Up * half, c + Up * half, radius, gap);
-
         bool stepping = wasGrounded && StepOffset > 0f && displacement.X * displacement.X + displacement.Z * displacement.Z > 1e-12f;
         float stepUp = stepping ? StepOffset : 0f;
 
-        var envelope = CapsuleSweeper.CapsuleBounds(c - Up * half, c + Up * half, radius);
-        var moved = envelope;
-        moved.Min += Vector3.Min(displacement, Vector3.Zero);
-        moved.Max += Vector3.Max(displacement, Vector3.Zero);
-        envelope.Encapsulate(moved);
-        Gather(world, envelope.Expanded(stepUp + StepOffset + SkinWidth + 2f * gap));
+        // One gathering of candidates serves the whole move: everything the capsule may reach, with room for a
+        // push out of an overlap of up to its radius.
+        float margin = StepOffset + SkinWidth + 2f * gap;
+        Gather(world, MoveEnvelope(c, half, radius, displacement, margin + radius));
+
+        // Come out of anything that moved into us since the last move.
+        var push = _sweeper.Depenetrate(c - Up * half, c + Up * half, radius, gap);
+        c += push;
+        if (push.LengthSquared() > radius * radius) Gather(world, MoveEnvelope(c, half, radius, displacement, margin));
 
         float startFoot = c.Y - half - radius;
         int touchesBefore = _hitCount;
@@ -158,6 +157,14 @@ public class CharacterCapsule : CapsuleCollider
 
     private static readonly Vector3 Up = Vector3.UnitY;
     private static readonly Vector3 Down = -Vector3.UnitY;
+
+    private static Bounds MoveEnvelope(Vector3 c, float half, float radius, Vector3 displacement, float margin)
+    {
+        var box = CapsuleSweeper.CapsuleBounds(c - Up * half, c + Up * half, radius);
+        box.Min += Vector3.Min(displacement, Vector3.Zero);
+        box.Max += Vector3.Max(displacement, Vector3.Zero);
+        return box.Expanded(margin);
+    }
 
     /// <summary>World centre, half length of the straight part, and world radius of the capsule now.</summary>
     private void GetCore(out Vector3 center, out float half, out float radius)
