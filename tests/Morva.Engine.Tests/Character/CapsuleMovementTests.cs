@@ -172,6 +172,22 @@ public class CapsuleMovementTests
         }
     }
 
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(44f)]
+    public void Walking_down_a_walkable_ramp_stays_grounded_all_the_way(float degrees)
+    {
+        float top = MathF.Tan(degrees * MathUtil.Deg2Rad) * 10f;
+        var rig = CapsuleRig.Build(r => r.Ramp(degrees, startZ: -10f, length: 12f), start: new Vector3(0, top + 0.5f, 0));
+        rig.RunSeconds(0.5f);
+        rig.Walker.Walk = new Vector3(0, 0, -Walk);
+        rig.Walker.Record = true;
+        rig.RunSeconds(1.4f);
+
+        Assert.True(rig.Position.Z < -7f, $"z at {rig.Position.Z}");
+        Assert.All(rig.Walker.GroundedLog, Assert.True);
+    }
+
     [Fact]
     public void Standing_still_on_a_ramp_does_not_creep_down_it()
     {
