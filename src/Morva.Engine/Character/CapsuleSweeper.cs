@@ -142,8 +142,18 @@ internal sealed class CapsuleSweeper
             }
             var local = ToLocalBounds(sweep, c.ToLocal);
             int next = 0;
+            var e0 = s0 + dir * best;
+            var e1 = s1 + dir * best;
+            float reach = radius + gap + Tolerance;
             while (NextTriangle(in c, local, ref next, out var tri))
+            {
+                // Plane distance is linear along the sweep: a triangle whose plane stays out of reach is skipped.
+                float a0 = Vector3.Dot(s0 - tri.A, tri.N), a1 = Vector3.Dot(s1 - tri.A, tri.N);
+                float b0 = Vector3.Dot(e0 - tri.A, tri.N), b1 = Vector3.Dot(e1 - tri.A, tri.N);
+                if (MathF.Min(MathF.Min(a0, a1), MathF.Min(b0, b1)) > reach) continue;
+                if (MathF.Max(MathF.Max(a0, a1), MathF.Max(b0, b1)) < -reach) continue;
                 found |= CastShape(in tri, c.Collider, s0, s1, radius, dir, gap, ref best, ref hit);
+            }
         }
         return found;
     }
