@@ -1,0 +1,60 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Morva.Engine.Animation;
+using Morva.Engine.Scenes;
+using Morva.Engine.Testing;
+
+namespace Morva.Bench;
+
+/// <summary>A house's worth of clip players, each playing a looping clip with two curves, advanced one frame.</summary>
+[MemoryDiagnoser]
+public class AnimationBenchmarks
+{
+    /// <summary>A light fader with an intensity member, driven through a compiled member accessor.</summary>
+    public sealed class Fader : Component
+    {
+        public float Intensity;
+        public float Alpha;
+    }
+
+    [Params(200)]
+    public int Players;
+
+    /// <summary>Transform: a swinging leaf (rotation) and a sliding frame (position). Member: two floats on a component.</summary>
+    [Params("Transform", "Member")]
+    public string Curves = "Transform";
+
+    private HeadlessHost _host = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost();
+        var clip = Curves == "Member"
+            ? new AnimationClip("Flicker", 1.3f, WrapMode.Loop)
+                .Float("", "Fader", "Intensity", 0f, 0f).Float("", "Fader", "Intensity", 0.6f, 1f, Interpolation.Smooth).Float("", "Fader", "Intensity", 1.3f, 0f)
+                .Float("", "Fader", "Alpha", 0f, 1f).Float("", "Fader", "Alpha", 1.3f, 0f)
+            : new AnimationClip("Swing", 1.3f, WrapMode.PingPong)
+                .Rotate("Leaf", 0f, Vector3.Zero).Rotate("Leaf", 0.6f, new Vector3(0, 60, 0), Interpolation.Smooth).Rotate("Leaf", 1.3f, new Vector3(0, 90, 0))
+                .Move("", 0f, Vector3.Zero).Move("", 1.3f, new Vector3(0, 0.2f, 0));
+        _host.Load("bench", s =>
+        {
+            for (int i = 0; i < Players; i++)
+            {
+                var door = s.Create("Door" + i, new Vector3(i, 0, 0));
+                s.Create("Leaf", door.Transform);
+                door.AddComponent<Fader>();
+                var player = door.AddComponent<ClipPlayer>();
+                player.Add(clip)!.Time = i * 0.01f; // spread the phases
+                player.Play(clip.Name);
+            }
+        });
+        _host.Frames(10);
+    }
+
+    [Benchmark]
+    public void AdvanceOneFrame() => _host.World.Animation.Advance(1f / 60f);
+
+    [Benchmark]
+    public void WholeWorldFrame() => _host.Frame();
+}
