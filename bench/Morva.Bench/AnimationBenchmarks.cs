@@ -21,7 +21,7 @@ public class AnimationBenchmarks
     public int Players;
 
     /// <summary>Transform: a swinging leaf (rotation) and a sliding frame (position). Member: two floats on a component.</summary>
-    [Params("Transform", "Member")]
+    [Params("Transform", "Member", "Events")]
     public string Curves = "Transform";
 
     private HeadlessHost _host = null!;
@@ -30,7 +30,11 @@ public class AnimationBenchmarks
     public void Setup()
     {
         _host = new HeadlessHost();
-        var clip = Curves == "Member"
+        var clip = Curves == "Events"
+            // A walk whose footsteps fall every frame or two across the 200 players.
+            ? new AnimationClip("Walk", 0.05f, WrapMode.Loop)
+                .Move("", 0f, Vector3.Zero).Move("", 0.05f, Vector3.One).Event(0.01f, "step").Event(0.03f, "stepWith", 0.5f)
+            : Curves == "Member"
             ? new AnimationClip("Flicker", 1.3f, WrapMode.Loop)
                 .Float("", "Fader", "Intensity", 0f, 0f).Float("", "Fader", "Intensity", 0.6f, 1f, Interpolation.Smooth).Float("", "Fader", "Intensity", 1.3f, 0f)
                 .Float("", "Fader", "Alpha", 0f, 1f).Float("", "Fader", "Alpha", 1.3f, 0f)
@@ -44,12 +48,21 @@ public class AnimationBenchmarks
                 var door = s.Create("Door" + i, new Vector3(i, 0, 0));
                 s.Create("Leaf", door.Transform);
                 door.AddComponent<Fader>();
+                door.AddComponent<Steps>();
                 var player = door.AddComponent<ClipPlayer>();
                 player.Add(clip)!.Time = i * 0.01f; // spread the phases
                 player.Play(clip.Name);
             }
         });
         _host.Frames(10);
+    }
+
+    /// <summary>Counts footsteps called by a clip event.</summary>
+    public sealed class Steps : Morva.Engine.Scripting.Script
+    {
+        public int Count;
+        public void step() => Count++;
+        public void stepWith(float loudness) => Count += loudness > 0f ? 1 : 0;
     }
 
     [Benchmark]
