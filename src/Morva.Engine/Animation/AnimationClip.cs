@@ -56,16 +56,19 @@ public sealed class AnimationClip
         return KeyAdded(time);
     }
 
-    /// <summary>A key of the local rotation given as Euler degrees (Z, then X, then Y). Keys slerp the short way,
-    /// so keep neighbouring keys less than 180° apart.</summary>
-    public AnimationClip Rotate(string path, float time, Vector3 eulerDegrees, Interpolation mode = Interpolation.Linear) =>
-        Rotate(path, time, MathUtil.Euler(eulerDegrees), mode);
+    /// <summary>A key of the local rotation in Euler degrees (applied Z, then X, then Y). A curve begun with Euler keys
+    /// interpolates the angles, so 0° to 360° is a full turn.</summary>
+    public AnimationClip Rotate(string path, float time, Vector3 eulerDegrees, Interpolation mode = Interpolation.Linear)
+    {
+        Track(TrackKind.Rotation, path, "", "").AddEulerKey(time, eulerDegrees, mode);
+        return KeyAdded(time);
+    }
 
-    /// <summary>A key of the local rotation.</summary>
+    /// <summary>A key of the local rotation. A curve begun with quaternion keys slerps the short way between them.</summary>
     public AnimationClip Rotate(string path, float time, Quaternion localRotation, Interpolation mode = Interpolation.Linear)
     {
         var q = localRotation.LengthSquared() > 1e-12f ? Quaternion.Normalize(localRotation) : Quaternion.Identity;
-        Track(TrackKind.Rotation, path, "", "").AddKey(time, new Vector4(q.X, q.Y, q.Z, q.W), mode);
+        Track(TrackKind.Rotation, path, "", "").AddRotationKey(time, q, mode);
         return KeyAdded(time);
     }
 

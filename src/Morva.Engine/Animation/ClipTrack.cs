@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morva.Engine.Maths;
 
 namespace Morva.Engine.Animation;
 
@@ -9,6 +10,8 @@ internal enum TrackKind : byte { Position, Rotation, Scale, Member }
 /// One animated property of a clip: keys of a local position, rotation or scale of the object at
 /// <see cref="Path"/>, or of a float member of one of its components. Values are kept as Vector4
 /// (xyz for vectors, xyzw for rotations, x for floats) so every kind shares the key search.
+/// A rotation curve whose first key was given in Euler degrees interpolates the angles themselves, so keys
+/// 0° and 360° make a full turn (a fan, a clock hand); one given in quaternions slerps the short way.
 /// </summary>
 internal sealed class ClipTrack
 {
@@ -31,18 +34,54 @@ internal sealed class ClipTrack
     public string MemberPath { get; }
 
     public int KeyCount => _times.Count;
+
+    /// <summary>Rotation keys held as Euler degrees (xyz) rather than quaternions.</summary>
+    public bool EulerKeys { get; private set; }
     public float LastTime => _times.Count == 0 ? 0f : _times[^1];
 
     public bool Matches(TrackKind kind, string path, string componentType, string memberPath) =>
         Kind == kind && Path == path && ComponentType == componentType && MemberPath == memberPath;
 
+    public void AddRotationKey(float time, Quaternion rotation, Interpolation mode)
+    {
+        if (!EulerKeys) { AddKey(time, new Vector4(rotation.X, rotation.Y, rotation.Z, rotation.W), mode); return; }
+        // Into an Euler curve: the angles nearest to the previous key's, so the turn takes the short way there.
+        var e = MathUtil.ToEuler(rotation);
+        int i = IndexFor(time);
+        if (i > 0)
+        {
+            var p = _values[i - 1];
+            e = new Vector3(Nearest(e.X, p.X), Nearest(e.Y, p.Y), Nearest(e.Z, p.Z));
+        }
+        AddKey(time, new Vector4(e, 0f), mode);
+    }
+
+    public void AddEulerKey(float time, Vector3 degrees, Interpolation mode)
+    {
+        if (_times.Count == 0) EulerKeys = true;
+        if (EulerKeys) AddKey(time, new Vector4(degrees, 0f), mode);
+        else
+        {
+            var q = MathUtil.Euler(degrees);
+            AddKey(time, new Vector4(q.X, q.Y, q.Z, q.W), mode);
+        }
+    }
+
+    private static float Nearest(float angle, float reference) => angle + 360f * MathF.Round((reference - angle) / 360f);
+
+    private int IndexFor(float time)
+    {
+        int i = 0;
+        while (i < _times.Count && _times[i] < time) i++;
+        return i;
+    }
+
     /// <summary>Insert a key in time order; a key at the same time replaces the old one.</summary>
     public void AddKey(float time, Vector4 value, Interpolation mode)
     {
         if (!float.IsFinite(time)) return;
-        int i = 0;
-        while (i < _times.Count && _times[i] < time) i++;
-        if (Kind == TrackKind.Rotation)
+        int i = IndexFor(time);
+        if (Kind == TrackKind.Rotation && !EulerKeys)
         {
             // Keep neighbouring keys in the same hemisphere so blends and smooth curves take the short way.
             if (i > 0 && Vector4.Dot(_values[i - 1], value) < 0f) value = -value;
@@ -58,11 +97,20 @@ internal sealed class ClipTrack
         _modes.Insert(i, mode);
     }
 
-    /// <summary>The value at <paramref name="time"/>; before the first key the first value, after the last the last.</summary>
+    /// <summary>The value at <paramref name="time"/>; before the first key the first value, after the last the last.
+    /// Rotations come out as quaternions (xyzw).</summary>
     public Vector4 Evaluate(float time)
     {
+        var v = EvaluateKeys(time);
+        if (!EulerKeys) return v;
+        var q = MathUtil.Euler(v.X, v.Y, v.Z);
+        return new Vector4(q.X, q.Y, q.Z, q.W);
+    }
+
+    private Vector4 EvaluateKeys(float time)
+    {
         int n = _times.Count;
-        if (n == 0) return Kind == TrackKind.Rotation ? new Vector4(0, 0, 0, 1) : Vector4.Zero;
+        if (n == 0) return Kind == TrackKind.Rotation && !EulerKeys ? new Vector4(0, 0, 0, 1) : Vector4.Zero;
         if (n == 1 || time <= _times[0]) return _values[0];
         if (time >= _times[n - 1]) return _values[n - 1];
 
@@ -82,7 +130,7 @@ internal sealed class ClipTrack
         var vb = _values[b];
 
         if (mode == Interpolation.Step) return va;
-        if (Kind == TrackKind.Rotation)
+        if (Kind == TrackKind.Rotation && !EulerKeys)
         {
             if (mode == Interpolation.Smooth) u = u * u * (3f - 2f * u);
             var q = Quaternion.Slerp(new Quaternion(va.X, va.Y, va.Z, va.W), new Quaternion(vb.X, vb.Y, vb.Z, vb.W), u);

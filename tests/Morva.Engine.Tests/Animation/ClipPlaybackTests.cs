@@ -87,6 +87,20 @@ public class ClipPlaybackTests
     }
 
     [Theory]
+    [InlineData(10, 72f)]   // 0.2 s
+    [InlineData(40, -72f)]  // 0.8 s: past half a turn
+    [InlineData(75, 180f)]  // 1.5 s: on its second turn
+    public void Euler_keys_0_to_360_make_a_fan_turn_all_the_way_round(int frames, float expectedYaw)
+    {
+        var host = new HeadlessHost(frameStep: 1f / 50f);
+        var fan = new AnimationClip("FanSpinn", 1f, WrapMode.Loop).Rotate("Leaf", 0f, Vector3.Zero).Rotate("Leaf", 1f, new Vector3(0, 360, 0));
+        var door = DoorScene.Load(host, fan);
+        door.Play("FanSpinn");
+        host.Frames(frames);
+        Assert.Equal(0f, MathF.Abs(Morva.Engine.Maths.MathUtil.WrapSigned(DoorScene.LeafAngle(door) - expectedYaw)), 1);
+    }
+
+    [Theory]
     [InlineData(true)]  // the clip has ended at its open pose, then is played backwards
     [InlineData(false)] // the speed changes half way through
     public void At_speed_minus_50_a_clip_runs_back_to_its_first_pose_and_stops(bool fromEnded)
