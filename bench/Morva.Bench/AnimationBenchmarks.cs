@@ -17,20 +17,33 @@ public class AnimationBenchmarks
         public float Alpha;
     }
 
+    /// <summary>Counts footsteps called by a clip event.</summary>
+    public sealed class Steps : Morva.Engine.Scripting.Script
+    {
+        public int Count;
+        public void step() => Count++;
+        public void stepWith(float loudness) => Count += loudness > 0f ? 1 : 0;
+    }
+
     [Params(200)]
     public int Players;
 
     /// <summary>Transform: a swinging leaf (rotation) and a sliding frame (position). Member: two floats on a component.</summary>
-    [Params("Transform", "Member", "Events")]
+    /// <summary>Restart: a short once-clip (a curve of each kind) played again every frame, so it binds each time.</summary>
+    [Params("Transform", "Member", "Events", "Restart")]
     public string Curves = "Transform";
 
     private HeadlessHost _host = null!;
+    private ClipPlayer[] _players = Array.Empty<ClipPlayer>();
 
     [GlobalSetup]
     public void Setup()
     {
         _host = new HeadlessHost();
-        var clip = Curves == "Events"
+        var clip = Curves == "Restart"
+            ? new AnimationClip("Knock", 0.01f)
+                .Move("Leaf", 0f, Vector3.Zero).Move("Leaf", 0.01f, Vector3.UnitX).Float("", "Fader", "Alpha", 0f, 1f).Float("", "Fader", "Alpha", 0.01f, 0f)
+            : Curves == "Events"
             // A walk whose footsteps fall every frame or two across the 200 players.
             ? new AnimationClip("Walk", 0.05f, WrapMode.Loop)
                 .Move("", 0f, Vector3.Zero).Move("", 0.05f, Vector3.One).Event(0.01f, "step").Event(0.03f, "stepWith", 0.5f)
@@ -54,19 +67,22 @@ public class AnimationBenchmarks
                 player.Play(clip.Name);
             }
         });
+        _players = new ClipPlayer[Players];
+        for (int i = 0; i < Players; i++) _players[i] = _host.World.Find("Door" + i)!.GetComponent<ClipPlayer>()!;
         _host.Frames(10);
     }
 
-    /// <summary>Counts footsteps called by a clip event.</summary>
-    public sealed class Steps : Morva.Engine.Scripting.Script
-    {
-        public int Count;
-        public void step() => Count++;
-        public void stepWith(float loudness) => Count += loudness > 0f ? 1 : 0;
-    }
-
     [Benchmark]
-    public void AdvanceOneFrame() => _host.World.Animation.Advance(1f / 60f);
+    public void AdvanceOneFrame()
+    {
+        if (Curves == "Restart")
+        {
+            // What a door ray does: play every frame; the clip ends each frame, so each play starts it again.
+            var players = _players;
+            for (int i = 0; i < players.Length; i++) players[i].Play("Knock");
+        }
+        _host.World.Animation.Advance(1f / 60f);
+    }
 
     [Benchmark]
     public void WholeWorldFrame() => _host.Frame();

@@ -239,10 +239,10 @@ public sealed class ClipPlayer : Component
         {
             component = target.GameObject.GetComponent(track.ComponentType);
             if (component == null) return null;
-            accessor = MemberAccessor.For(component.GetType(), track.MemberPath);
+            accessor = MemberAccessor.For(component.GetType(), track.MemberPath, out bool firstLookup);
             if (accessor == null)
             {
-                World?.Log.Warn($"clip player on '{Name}': no writable number '{track.MemberPath}' on {track.ComponentType}");
+                if (firstLookup) World?.Log.Warn($"clip on '{Name}': {track.ComponentType} has no writable number '{track.MemberPath}'");
                 return null;
             }
         }

@@ -25,11 +25,16 @@ internal sealed class MemberAccessor
 
     /// <summary>The accessor for <paramref name="memberPath"/> on <paramref name="type"/>, or null when the path does
     /// not lead to a writable float, double, int or bool.</summary>
-    public static MemberAccessor? For(Type type, string memberPath)
+    public static MemberAccessor? For(Type type, string memberPath) => For(type, memberPath, out _);
+
+    /// <param name="firstLookup">True when this call built the entry (so a failure is reported once).</param>
+    public static MemberAccessor? For(Type type, string memberPath, out bool firstLookup)
     {
         lock (CacheLock)
         {
+            firstLookup = false;
             if (Cache.TryGetValue((type, memberPath), out var known)) return known;
+            firstLookup = true;
             MemberAccessor? made;
             try { made = Build(type, memberPath); }
             catch (Exception e) when (e is ArgumentException or InvalidOperationException) { made = null; }
