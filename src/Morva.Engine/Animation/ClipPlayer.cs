@@ -49,6 +49,9 @@ public sealed class ClipPlayer : Component
         }
     }
 
+    /// <summary>The state of <see cref="DefaultClip"/>, or null.</summary>
+    public ClipState? DefaultState => _defaultClip != null && _byName.TryGetValue(_defaultClip.Name, out var s) ? s : null;
+
     /// <summary>The states of every clip, in the order they were added.</summary>
     public IReadOnlyList<ClipState> States => _states;
 
@@ -60,7 +63,7 @@ public sealed class ClipPlayer : Component
         get
         {
             if (name != null && _byName.TryGetValue(name, out var s)) return s;
-            return _missing ??= new ClipState(null, new AnimationClip("(missing)"));
+            return _missing ??= new ClipState(null, new AnimationClip("(missing)"), "(missing)");
         }
     }
 
@@ -74,11 +77,14 @@ public sealed class ClipPlayer : Component
     }
 
     /// <summary>Add a clip under its name, replacing a clip of the same name. Returns its state.</summary>
-    public ClipState? Add(AnimationClip? clip)
+    public ClipState? Add(AnimationClip? clip) => clip == null ? null : Add(clip, clip.Name);
+
+    /// <summary>Add a clip under another name (one clip may serve under two names, each with its own state).</summary>
+    public ClipState? Add(AnimationClip? clip, string name)
     {
-        if (clip == null) return null;
-        var state = new ClipState(this, clip);
-        if (_byName.TryGetValue(clip.Name, out var old))
+        if (clip == null || name == null) return null;
+        var state = new ClipState(this, clip, name);
+        if (_byName.TryGetValue(name, out var old))
         {
             int i = _states.IndexOf(old);
             old.Stop(rewind: false);
@@ -86,7 +92,7 @@ public sealed class ClipPlayer : Component
             _states[i] = state;
         }
         else _states.Add(state);
-        _byName[clip.Name] = state;
+        _byName[name] = state;
         return state;
     }
 
@@ -291,7 +297,7 @@ public sealed class ClipPlayer : Component
         _systemIndex = -1;
         foreach (var s in from._states)
         {
-            var copy = Add(s.Clip)!;
+            var copy = Add(s.Clip, s.Name)!;
             copy.Speed = s.Speed;
             copy.WrapMode = s.WrapMode;
             copy._weight = s._weight;

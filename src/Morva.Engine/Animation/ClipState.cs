@@ -23,17 +23,19 @@ public sealed class ClipState
     private PoseChannel?[] _channels = Array.Empty<PoseChannel?>();
     private int _boundVersion = -1;
 
-    internal ClipState(ClipPlayer? player, AnimationClip clip)
+    internal ClipState(ClipPlayer? player, AnimationClip clip, string name)
     {
         Player = player;
         Clip = clip;
+        Name = name;
         WrapMode = clip.WrapMode;
     }
 
     /// <summary>The player this state belongs to (null for the inert state handed out for a missing name).</summary>
     public ClipPlayer? Player { get; }
     public AnimationClip Clip { get; }
-    public string Name => Clip.Name;
+    /// <summary>The name the clip was added under (its own name unless the player gave it another).</summary>
+    public string Name { get; }
     public float Length => Clip.Length;
     public WrapMode WrapMode { get; set; }
 

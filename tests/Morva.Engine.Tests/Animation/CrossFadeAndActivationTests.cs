@@ -98,6 +98,38 @@ public class CrossFadeAndActivationTests
         Assert.InRange(DoorScene.LeafAngle(rig), 0f, 3f); // started over from its first pose
     }
 
+    private sealed class ShowsAndSpeedsUp : Morva.Engine.Scripting.Script
+    {
+        public ClipPlayer? Rig;
+        protected override void Update()
+        {
+            if (Rig == null || Rig.GameObject.ActiveSelf) return;
+            // Show the ending rig, then speed up the clip it started on showing.
+            Rig.GameObject.SetActive(true);
+            Rig.DefaultState!.Speed = 3f;
+        }
+    }
+
+    [Fact]
+    public void A_rig_shown_by_a_script_plays_its_default_clip_at_the_speed_set_right_after()
+    {
+        var host = new HeadlessHost();
+        host.Load("t", s =>
+        {
+            var rig = s.Create("morvaOverPlayer");
+            s.Create("Leaf", rig.Transform);
+            var player = rig.AddComponent<ClipPlayer>();
+            player.DefaultClip = DoorScene.Open();
+            rig.SetActive(false);
+            s.Create("Ending").AddComponent(new ShowsAndSpeedsUp { Rig = player });
+        });
+        var rig = host.World.Find("Ending")!.GetComponent<ShowsAndSpeedsUp>()!.Rig!;
+        host.RunSeconds(0.2f);
+        Assert.InRange(DoorScene.LeafAngle(rig), 50f, 58f); // 0.2 s at 3x of a 1 s, 90° swing
+        host.RunSeconds(0.2f);
+        Assert.False(rig.IsPlaying());
+    }
+
     [Fact]
     public void The_default_clip_waits_when_play_automatically_is_off()
     {
