@@ -39,7 +39,7 @@ public sealed class ClipPlayer : Component
         {
             _defaultClip = value;
             if (value == null) return;
-            if (!_byName.ContainsKey(value.Name)) Add(value);
+            if (!_byName.TryGetValue(value.Name, out var known) || !ReferenceEquals(known.Clip, value)) Add(value);
             // Set after the player became active (the usual order when a scene is built): play it now.
             if (IsLive && PlayAutomatically && !_autoPlayed)
             {

@@ -89,6 +89,7 @@ public sealed class ClipState
         Bind();
         _playing = true;
         if (!_timeSetWhileStopped) _time = _speed < 0f ? Length : 0f;
+        else if (WrapMode is WrapMode.Once or WrapMode.ClampForever) _time = Math.Clamp(_time, 0.0, Length);
         _timeSetWhileStopped = false;
         _startFrame = frame;
         _endPending = false;

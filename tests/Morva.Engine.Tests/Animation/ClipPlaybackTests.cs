@@ -87,6 +87,22 @@ public class ClipPlaybackTests
     }
 
     [Theory]
+    [InlineData(Interpolation.Linear, 22.5f)]
+    [InlineData(Interpolation.Smooth, 14.06f)] // eases out of the closed pose
+    [InlineData(Interpolation.Step, 0f)]       // jumps only when the key is reached
+    public void A_quarter_into_a_swing_the_leaf_follows_the_key_interpolation(Interpolation mode, float expected)
+    {
+        var host = new HeadlessHost(frameStep: 0.05f);
+        var swing = new AnimationClip("Swing", 1f).Rotate("Leaf", 0f, Vector3.Zero).Rotate("Leaf", 1f, new Vector3(0, 90, 0), mode);
+        var door = DoorScene.Load(host, swing);
+        door.Play("Swing");
+        host.Frames(5);
+        Assert.Equal(expected, DoorScene.LeafAngle(door), 1);
+        host.Frames(20);
+        Assert.Equal(90f, DoorScene.LeafAngle(door), 2);
+    }
+
+    [Theory]
     [InlineData(10, 72f)]   // 0.2 s
     [InlineData(40, -72f)]  // 0.8 s: past half a turn
     [InlineData(75, 180f)]  // 1.5 s: on its second turn
