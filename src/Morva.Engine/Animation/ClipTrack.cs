@@ -15,9 +15,11 @@ internal enum TrackKind : byte { Position, Rotation, Scale, Member }
 /// </summary>
 internal sealed class ClipTrack
 {
-    private readonly List<float> _times = new(2);
-    private readonly List<Vector4> _values = new(2);
-    private readonly List<Interpolation> _modes = new(2);
+    // Parallel arrays of keys in time order; plain arrays keep the per-frame key search cheap.
+    private float[] _times = new float[2];
+    private Vector4[] _values = new Vector4[2];
+    private Interpolation[] _modes = new Interpolation[2];
+    private int _count;
 
     public ClipTrack(TrackKind kind, string path, string componentType = "", string memberPath = "")
     {
@@ -33,11 +35,11 @@ internal sealed class ClipTrack
     public string ComponentType { get; }
     public string MemberPath { get; }
 
-    public int KeyCount => _times.Count;
+    public int KeyCount => _count;
 
     /// <summary>Rotation keys held as Euler degrees (xyz) rather than quaternions.</summary>
     public bool EulerKeys { get; private set; }
-    public float LastTime => _times.Count == 0 ? 0f : _times[^1];
+    public float LastTime => _count == 0 ? 0f : _times[_count - 1];
 
     public bool Matches(TrackKind kind, string path, string componentType, string memberPath) =>
         Kind == kind && Path == path && ComponentType == componentType && MemberPath == memberPath;
@@ -58,7 +60,7 @@ internal sealed class ClipTrack
 
     public void AddEulerKey(float time, Vector3 degrees, Interpolation mode)
     {
-        if (_times.Count == 0) EulerKeys = true;
+        if (_count == 0) EulerKeys = true;
         if (EulerKeys) AddKey(time, new Vector4(degrees, 0f), mode);
         else
         {
@@ -72,7 +74,7 @@ internal sealed class ClipTrack
     private int IndexFor(float time)
     {
         int i = 0;
-        while (i < _times.Count && _times[i] < time) i++;
+        while (i < _count && _times[i] < time) i++;
         return i;
     }
 
@@ -86,15 +88,25 @@ internal sealed class ClipTrack
             // Keep neighbouring keys in the same hemisphere so blends and smooth curves take the short way.
             if (i > 0 && Vector4.Dot(_values[i - 1], value) < 0f) value = -value;
         }
-        if (i < _times.Count && _times[i] == time)
+        if (i < _count && _times[i] == time)
         {
             _values[i] = value;
             _modes[i] = mode;
             return;
         }
-        _times.Insert(i, time);
-        _values.Insert(i, value);
-        _modes.Insert(i, mode);
+        if (_count == _times.Length)
+        {
+            Array.Resize(ref _times, _count * 2);
+            Array.Resize(ref _values, _count * 2);
+            Array.Resize(ref _modes, _count * 2);
+        }
+        Array.Copy(_times, i, _times, i + 1, _count - i);
+        Array.Copy(_values, i, _values, i + 1, _count - i);
+        Array.Copy(_modes, i, _modes, i + 1, _count - i);
+        _times[i] = time;
+        _values[i] = value;
+        _modes[i] = mode;
+        _count++;
     }
 
     /// <summary>The value at <paramref name="time"/>; before the first key the first value, after the last the last.
@@ -109,7 +121,7 @@ internal sealed class ClipTrack
 
     private Vector4 EvaluateKeys(float time)
     {
-        int n = _times.Count;
+        int n = _count;
         if (n == 0) return Kind == TrackKind.Rotation && !EulerKeys ? new Vector4(0, 0, 0, 1) : Vector4.Zero;
         if (n == 1 || time <= _times[0]) return _values[0];
         if (time >= _times[n - 1]) return _values[n - 1];
