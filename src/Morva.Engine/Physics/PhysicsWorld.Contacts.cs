@@ -226,9 +226,9 @@ public sealed partial class PhysicsWorld
         var b1 = arbiter.Body1;
         point = (Vector3)b1.Position + (Vector3)contact.RelativePosition1;
         normal = contact.Normal;
-        // The library's normal points from its second body to its first.
+        // The library's normal points from its first shape towards its second.
         bool aIsFirst = _shapeOwners.TryGetValue(e.Shape1, out var first) && first == e.A;
-        if (!aIsFirst) normal = -normal;
+        if (aIsFirst) normal = -normal;
     }
 
     private static void Deliver(Collider self, Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity, bool enter)

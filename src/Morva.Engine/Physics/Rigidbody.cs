@@ -62,34 +62,34 @@ public class Rigidbody : Component
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
-            World?.Physics.OnBodyChanged(this, motionChanged: true);
+            Physics?.OnBodyChanged(this, motionChanged: true);
         }
     }
 
     public Vector3 Velocity
     {
         get => _pbody != null ? _pbody.Body.Velocity : _velocity;
-        set { _velocity = value; World?.Physics.SetVelocity(this, value); }
+        set { _velocity = value; Physics?.SetVelocity(this, value); }
     }
 
     public Vector3 AngularVelocity
     {
         get => _pbody != null ? _pbody.Body.AngularVelocity : _angularVelocity;
-        set { _angularVelocity = value; World?.Physics.SetAngularVelocity(this, value); }
+        set { _angularVelocity = value; Physics?.SetAngularVelocity(this, value); }
     }
 
     /// <summary>A force applied over the next physics step.</summary>
-    public void AddForce(Vector3 force) => World?.Physics.AddForce(this, force, null, ForceMode.Force);
+    public void AddForce(Vector3 force) => Physics?.AddForce(this, force, null, ForceMode.Force);
 
-    public void AddForce(Vector3 force, ForceMode mode) => World?.Physics.AddForce(this, force, null, mode);
+    public void AddForce(Vector3 force, ForceMode mode) => Physics?.AddForce(this, force, null, mode);
 
     public void AddForceAtPosition(Vector3 force, Vector3 point, ForceMode mode = ForceMode.Force) =>
-        World?.Physics.AddForce(this, force, point, mode);
+        Physics?.AddForce(this, force, point, mode);
 
     /// <summary>Changes the velocity at once by impulse / mass.</summary>
-    public void AddImpulse(Vector3 impulse) => World?.Physics.AddForce(this, impulse, null, ForceMode.Impulse);
+    public void AddImpulse(Vector3 impulse) => Physics?.AddForce(this, impulse, null, ForceMode.Impulse);
 
-    public void AddImpulseAtPosition(Vector3 impulse, Vector3 point) => World?.Physics.AddForce(this, impulse, point, ForceMode.Impulse);
+    public void AddImpulseAtPosition(Vector3 impulse, Vector3 point) => Physics?.AddForce(this, impulse, point, ForceMode.Impulse);
 
     /// <summary>At rest and no longer simulated until something touches or pushes it.</summary>
     public bool IsSleeping => _pbody != null && !_pbody.Body.IsActive;
@@ -98,11 +98,14 @@ public class Rigidbody : Component
 
     public void Sleep() => _pbody?.Body.SetActivationState(false);
 
-    private void Changed() => World?.Physics.OnBodyChanged(this, motionChanged: false);
+    /// <summary>The physics service, or null while the body is not attached to an object in a world.</summary>
+    private PhysicsWorld? Physics => GameObject?.World?.Physics;
 
-    protected internal override void OnBecameLive() => World?.Physics.Register(this);
+    private void Changed() => Physics?.OnBodyChanged(this, motionChanged: false);
 
-    protected internal override void OnBecameDormant(bool objectDeactivated) => World?.Physics.Unregister(this);
+    protected internal override void OnBecameLive() => Physics?.Register(this);
+
+    protected internal override void OnBecameDormant(bool objectDeactivated) => Physics?.Unregister(this);
 
     internal override void ResetAfterClone() => _pbody = null;
 }
