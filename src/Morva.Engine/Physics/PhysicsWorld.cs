@@ -570,16 +570,27 @@ public sealed partial class PhysicsWorld
         _proxies.Clear();
     }
 
-    /// <summary>Dynamic bodies move their transforms.</summary>
+    /// <summary>Dynamic bodies move their transforms. A body below another body (a limp body's head under its
+    /// torso) is moved by its parent's write as well, so bodies are written again until every one sits where
+    /// the simulation has it.</summary>
     private void WriteBack()
     {
         var list = _bodyList;
-        for (int i = 0; i < list.Count; i++)
+        for (int pass = 0; pass < 4; pass++)
         {
-            var pb = list[i];
-            if (!pb.IsDynamic || !pb.Body.IsActive) continue;
-            pb.Root.SetPositionAndRotation(pb.Body.Position, pb.Body.Orientation);
-            pb.SeenChange = pb.Root.ChangeCount;
+            bool again = false;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var pb = list[i];
+                if (!pb.IsDynamic || !pb.Body.IsActive) continue;
+                if (pass > 0 && pb.Root.ChangeCount == pb.SeenChange) continue;
+                pb.Root.SetPositionAndRotation(pb.Body.Position, pb.Body.Orientation);
+                // Reading it back leaves the transform clean, so that a parent's later move shows in its count.
+                _ = pb.Root.LocalToWorld;
+                pb.SeenChange = pb.Root.ChangeCount;
+                if (pb.Root.ChildCount > 0) again = true;
+            }
+            if (!again) break;
         }
     }
 
