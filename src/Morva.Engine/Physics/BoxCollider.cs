@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Morva.Engine.Maths;
+using Morva.Engine.Physics.Internal;
 
 namespace Morva.Engine.Physics;
 
@@ -17,10 +18,11 @@ public class BoxCollider : Collider
 
     public override Bounds WorldBounds => TransformBounds(Transform, Center, Size * 0.5f);
 
-    internal override RigidBodyShape? CreateCoreShape(Vector3 scale, out Quaternion coreRotation)
+    internal override RigidBodyShape? CreateCoreShape(Vector3 scale, out Quaternion coreRotation, Collider? owner)
     {
         coreRotation = Quaternion.Identity;
         var s = Vector3.Abs(_size * scale);
-        return new BoxShape(MathF.Max(s.X, MinExtent), MathF.Max(s.Y, MinExtent), MathF.Max(s.Z, MinExtent));
+        float x = MathF.Max(s.X, MinExtent), y = MathF.Max(s.Y, MinExtent), z = MathF.Max(s.Z, MinExtent);
+        return owner != null ? new ColliderBoxShape(x, y, z, owner) : new BoxShape(x, y, z);
     }
 }

@@ -45,7 +45,7 @@ public class CapsuleCollider : Collider
         }
     }
 
-    internal override RigidBodyShape? CreateCoreShape(Vector3 scale, out Quaternion coreRotation)
+    internal override RigidBodyShape? CreateCoreShape(Vector3 scale, out Quaternion coreRotation, Collider? owner)
     {
         var a = Vector3.Abs(scale);
         // The library's capsule runs along its Y axis; turn it onto ours. The radius takes the larger of the

@@ -55,8 +55,9 @@ public abstract class Collider : Component
     }
 
     /// <summary>The convex core of this shape in collider space, scaled, without <see cref="Center"/>;
-    /// null for a shape the factory builds itself (triangle meshes) or one that has no volume.</summary>
-    internal abstract RigidBodyShape? CreateCoreShape(Vector3 scale, out Quaternion coreRotation);
+    /// null for a shape the factory builds itself (meshes). With an <paramref name="owner"/>, a box or sphere
+    /// returns a shape that remembers it (used as is, without an offset wrapper).</summary>
+    internal abstract RigidBodyShape? CreateCoreShape(Vector3 scale, out Quaternion coreRotation, Collider? owner);
 
     protected internal override void OnBecameLive() => World?.Physics.Register(this);
 

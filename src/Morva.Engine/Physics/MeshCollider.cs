@@ -39,7 +39,7 @@ public class MeshCollider : Collider
     public void MeshChanged() => ShapeChanged();
 
     // Meshes are built by the shape factory (triangles or a point hull).
-    internal override RigidBodyShape? CreateCoreShape(Vector3 scale, out Quaternion coreRotation)
+    internal override RigidBodyShape? CreateCoreShape(Vector3 scale, out Quaternion coreRotation, Collider? owner)
     {
         coreRotation = Quaternion.Identity;
         return null;

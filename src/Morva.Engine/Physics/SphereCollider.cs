@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Morva.Engine.Maths;
+using Morva.Engine.Physics.Internal;
 
 namespace Morva.Engine.Physics;
 
@@ -17,11 +18,12 @@ public class SphereCollider : Collider
 
     public override Bounds WorldBounds => TransformBounds(Transform, Center, new Vector3(Radius));
 
-    internal override RigidBodyShape? CreateCoreShape(Vector3 scale, out Quaternion coreRotation)
+    internal override RigidBodyShape? CreateCoreShape(Vector3 scale, out Quaternion coreRotation, Collider? owner)
     {
         coreRotation = Quaternion.Identity;
         var a = Vector3.Abs(scale);
         float r = MathF.Abs(_radius) * MathF.Max(a.X, MathF.Max(a.Y, a.Z));
-        return new SphereShape(MathF.Max(r, MinExtent));
+        r = MathF.Max(r, MinExtent);
+        return owner != null ? new ColliderSphereShape(r, owner) : new SphereShape(r);
     }
 }

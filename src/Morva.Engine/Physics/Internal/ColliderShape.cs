@@ -3,28 +3,48 @@ using Jitter2.LinearMath;
 
 namespace Morva.Engine.Physics.Internal;
 
-/// <summary>A convex library shape placed in its body's frame, remembering the collider it was built for.</summary>
-internal sealed class ColliderShape : TransformedShape
+/// <summary>A library shape that remembers the collider it was built for.</summary>
+internal interface IColliderShape
 {
-    public readonly Collider Owner;
+    Collider Owner { get; }
+}
 
+/// <summary>A box at its body's origin (most level geometry): the library's exact box ray test applies.</summary>
+internal sealed class ColliderBoxShape : BoxShape, IColliderShape
+{
+    public ColliderBoxShape(float x, float y, float z, Collider owner) : base(x, y, z) => Owner = owner;
+    public Collider Owner { get; }
+}
+
+/// <summary>A sphere at its body's origin.</summary>
+internal sealed class ColliderSphereShape : SphereShape, IColliderShape
+{
+    public ColliderSphereShape(float radius, Collider owner) : base(radius) => Owner = owner;
+    public Collider Owner { get; }
+}
+
+/// <summary>A convex library shape placed in its body's frame, remembering the collider it was built for.</summary>
+internal sealed class ColliderShape : TransformedShape, IColliderShape
+{
     public ColliderShape(RigidBodyShape core, in JVector translation, in JMatrix transform, Collider owner)
         : base(core, in translation, in transform)
     {
         Owner = owner;
     }
+
+    public Collider Owner { get; }
 }
 
 /// <summary>One triangle of a mesh collider, remembering its collider. Rays hit it from either side, so that
 /// the winding of a mesh built in code does not decide what a look ray sees.</summary>
-internal sealed class MeshTriangleShape : TriangleShape
+internal sealed class MeshTriangleShape : TriangleShape, IColliderShape
 {
-    public readonly Collider Owner;
-
     public MeshTriangleShape(TriangleMesh mesh, int index, Collider owner) : base(mesh, index)
     {
         Owner = owner;
     }
+
+    public Collider Owner { get; }
 
     public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {

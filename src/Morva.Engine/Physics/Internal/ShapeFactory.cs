@@ -8,12 +8,7 @@ namespace Morva.Engine.Physics.Internal;
 /// <summary>Builds library shapes for a collider placed at a pose inside its body's frame.</summary>
 internal static class ShapeFactory
 {
-    public static Collider? OwnerOf(object? proxy) => proxy switch
-    {
-        ColliderShape cs => cs.Owner,
-        MeshTriangleShape mt => mt.Owner,
-        _ => null,
-    };
+    public static Collider? OwnerOf(object? proxy) => (proxy as IColliderShape)?.Owner;
 
     /// <summary>
     /// Shapes of <paramref name="c"/> in a frame where the collider's transform sits at <paramref name="relPos"/>,
@@ -27,9 +22,17 @@ internal static class ShapeFactory
             BuildMesh(mc, relPos, relRot, scale, convexOnly, into);
             return;
         }
-        var core = c.CreateCoreShape(scale, out var coreRot);
+        var offset = relPos + Vector3.Transform(c.Center * scale, relRot);
+        if (offset.LengthSquared() < 1e-12f && IsIdentity(relRot) && c is BoxCollider or SphereCollider)
+        {
+            // Straight at the body's origin: the shape itself, with the library's exact ray tests.
+            var own = c.CreateCoreShape(scale, out _, c);
+            if (own != null) into.Add(own);
+            return;
+        }
+        var core = c.CreateCoreShape(scale, out var coreRot, null);
         if (core == null) return;
-        var translation = (JVector)(relPos + Vector3.Transform(c.Center * scale, relRot));
+        var translation = (JVector)offset;
         var m = JMatrix.CreateFromQuaternion(relRot * coreRot);
         into.Add(new ColliderShape(core, in translation, in m, c));
     }
@@ -63,6 +66,8 @@ internal static class ShapeFactory
         int count = tm.Indices.Length;
         for (int i = 0; i < count; i++) into.Add(new MeshTriangleShape(tm, i, mc));
     }
+
+    private static bool IsIdentity(Quaternion q) => MathF.Abs(q.W) > 1f - 1e-7f;
 
     /// <summary>World pose of a shape attached to a body (shapes keep their offsets inside the body frame).</summary>
     public static void PoseOf(RigidBodyShape shape, out JQuaternion orientation, out JVector position)
