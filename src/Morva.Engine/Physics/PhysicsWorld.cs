@@ -138,8 +138,33 @@ public sealed partial class PhysicsWorld
     internal void OnColliderShapeChanged(Collider c)
     {
         if (!c._registered) return;
+        var pb = c._body;
+        if (pb != null && pb.Standalone == c && !c.IsTrigger)
+        {
+            // A crouching capsule or a resized wall keeps its body; only its shapes are made anew.
+            PurgeContacts(c);
+            for (int i = 0; i < c._shapes.Count; i++)
+            {
+                _shapeOwners.Remove(c._shapes[i].ShapeId);
+                pb.Body.RemoveShape(c._shapes[i], MassInertiaUpdateMode.Preserve);
+            }
+            c._shapes.Clear();
+            ShapeFactory.Build(c, Vector3.Zero, Quaternion.Identity, c.Transform.LossyScale, convexOnly: false, c._shapes);
+            AddShapes(c, pb);
+            return;
+        }
         DetachCollider(c);
         MarkPending(c);
+    }
+
+    private void AddShapes(Collider c, PhysicsBody pb)
+    {
+        for (int i = 0; i < c._shapes.Count; i++)
+        {
+            var s = c._shapes[i];
+            pb.Body.AddShape(s, MassInertiaUpdateMode.Preserve);
+            _shapeOwners[s.ShapeId] = c;
+        }
     }
 
     private void MarkPending(Collider c)
@@ -296,12 +321,7 @@ public sealed partial class PhysicsWorld
         }
         c._body = pb;
         pb.Colliders.Add(c);
-        for (int i = 0; i < c._shapes.Count; i++)
-        {
-            var s = c._shapes[i];
-            pb.Body.AddShape(s, MassInertiaUpdateMode.Preserve);
-            _shapeOwners[s.ShapeId] = c;
-        }
+        AddShapes(c, pb);
     }
 
     private void DetachCollider(Collider c)

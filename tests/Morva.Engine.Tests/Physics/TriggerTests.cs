@@ -158,4 +158,27 @@ public class TriggerTests
         host.RunSeconds(0.2f);
         Assert.Equal(new[] { "enter:Other" }, log.Events);
     }
+
+    [Fact]
+    public void A_capsule_crouching_inside_a_volume_stays_inside_without_a_new_enter()
+    {
+        var host = new HeadlessHost();
+        EventLog log = null!;
+        Character.CharacterCapsule capsule = null!;
+        host.Load("crouch", s =>
+        {
+            log = PhysicsScene.Volume(s, "Hideout", new Vector3(0, 1, 0), new Vector3(2, 2, 2)).AddComponent<EventLog>();
+            var player = s.Create("Player", new Vector3(0, 0, 0));
+            capsule = player.AddComponent(new Character.CharacterCapsule { Radius = 0.4f, Height = 2.76f, Center = new Vector3(0, 1.18f, 0.12f) });
+        });
+        host.RunSeconds(0.2f);
+        capsule.Height = 1.65f;
+        capsule.Center = new Vector3(0, 0.52f, 0.12f);
+        host.RunSeconds(0.2f);
+        Assert.Equal(new[] { "enter:Player" }, log.Events);
+        Assert.True(host.World.Physics.Raycast(new Vector3(0, 1.5f, -3), Vector3.UnitZ, out var hit, 6f) == false,
+            $"the crouched capsule is below the ray, but it hit {hit.Collider}");
+        Assert.True(host.World.Physics.Raycast(new Vector3(0, 0.8f, -3), Vector3.UnitZ, out hit, 6f));
+        Assert.Equal("Player", hit.GameObject.Name);
+    }
 }
