@@ -101,7 +101,7 @@ public sealed partial class PhysicsWorld
             results.Add(new RaycastHit { Collider = c, Point = origin + (Vector3)dir * lambda, Normal = n, Distance = lambda });
         }
         _proxies.Clear();
-        results.Sort(HitDistanceOrder.Instance);
+        SortByDistance(results);
         return results.Count;
     }
 
@@ -120,10 +120,21 @@ public sealed partial class PhysicsWorld
         return -1;
     }
 
-    private sealed class HitDistanceOrder : IComparer<RaycastHit>
+    /// <summary>Insertion sort: a ray meets a handful of colliders, and the library sort would allocate a
+    /// comparison delegate on every call.</summary>
+    private static void SortByDistance(List<RaycastHit> hits)
     {
-        public static readonly HitDistanceOrder Instance = new();
-        public int Compare(RaycastHit a, RaycastHit b) => a.Distance.CompareTo(b.Distance);
+        for (int i = 1; i < hits.Count; i++)
+        {
+            var h = hits[i];
+            int j = i - 1;
+            while (j >= 0 && hits[j].Distance > h.Distance)
+            {
+                hits[j + 1] = hits[j];
+                j--;
+            }
+            hits[j + 1] = h;
+        }
     }
 
     /// <summary>Sweep a sphere of <paramref name="radius"/> from <paramref name="origin"/>; the first collider it
