@@ -15,6 +15,8 @@ namespace Morva.Engine.Physics;
 /// Built on a rigid-body library that scripts never see. Each fixed step: build what was added or changed,
 /// bring moved static and kinematic shapes to their transforms, simulate, write dynamic bodies back to their
 /// transforms, report contacts, then test every trigger volume against every collider.
+/// Queries see shapes where the last step put them (and bodies built since): a door a clip turned this frame
+/// is met where it was at the last step.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -199,7 +201,17 @@ public sealed partial class PhysicsWorld
             {
                 var c = _pendingColliders[i];
                 c._pending = false;
-                if (c._registered) AttachCollider(c);
+                if (!c._registered) continue;
+                try
+                {
+                    AttachCollider(c);
+                }
+                catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+                {
+                    // Broken numbers (a NaN scale, a degenerate hull) leave this collider inert.
+                    _world.Log.Warn($"collider on '{c.Name}' left inert: {e.Message}");
+                    DetachCollider(c);
+                }
             }
             _pendingColliders.Clear();
         }
@@ -214,7 +226,17 @@ public sealed partial class PhysicsWorld
         if (_constraintsDirty)
         {
             _constraintsDirty = false;
-            for (int i = 0; i < _constraints.Count; i++) _constraints[i].Refresh(this);
+            for (int i = 0; i < _constraints.Count; i++)
+            {
+                try
+                {
+                    _constraints[i].Refresh(this);
+                }
+                catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+                {
+                    _world.Log.Warn($"joint on '{_constraints[i].Name}' left inert: {e.Message}");
+                }
+            }
         }
     }
 
