@@ -1,20 +1,46 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 using Morva.Engine.Maths;
+using Morva.Engine.Physics.Internal;
 using Morva.Engine.Scenes;
 
 namespace Morva.Engine.Physics;
 
-/// <summary>A collision shape on an object. A trigger volume reports overlaps and never blocks anything.</summary>
+/// <summary>
+/// A collision shape on an object. Without a rigid body above it, it is static level geometry, or a kinematic
+/// shape that follows its transform when a clip, an agent or a script moves it. A trigger volume reports
+/// overlaps and never blocks anything; queries never hit it.
+/// </summary>
 public abstract class Collider : Component
 {
-    /// <summary>Trigger volume: reports enter, stay and exit; ignored by queries.</summary>
-    public bool IsTrigger;
+    private static int s_nextId;
+
+    private bool _isTrigger;
+    private Vector3 _center;
+
+    // Engine-side state of the physics service (reset on clones).
+    internal int _id = Interlocked.Increment(ref s_nextId);
+    internal bool _registered;
+    internal bool _pending;
+    internal PhysicsBody? _body;
+    internal List<RigidBodyShape> _shapes = new(1);
+    internal RigidBodyShape? _triggerShape;
+    internal Rigidbody? _triggerOwner;
+    internal int _stamp;
+
+    /// <summary>Trigger volume: reports enter, stay and exit; ignored by queries and by the simulation.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set { if (_isTrigger == value) return; _isTrigger = value; ShapeChanged(); }
+    }
 
     /// <summary>Shape centre in the object's local space.</summary>
-    public Vector3 Center;
-
-    /// <summary>Engine-side handle of the physics service.</summary>
-    internal object? Handle;
+    public Vector3 Center
+    {
+        get => _center;
+        set { if (_center == value) return; _center = value; ShapeChanged(); }
+    }
 
     /// <summary>The rigid body on this object or the nearest ancestor, if any.</summary>
     public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
@@ -22,11 +48,32 @@ public abstract class Collider : Component
     /// <summary>World-space bounds of the shape.</summary>
     public abstract Bounds WorldBounds { get; }
 
+    /// <summary>Call from a shape property setter: the physics service rebuilds the shape before its next use.</summary>
+    protected void ShapeChanged()
+    {
+        if (_registered) World?.Physics.OnColliderShapeChanged(this);
+    }
+
+    /// <summary>The convex core of this shape in collider space, scaled, without <see cref="Center"/>;
+    /// null for a shape the factory builds itself (meshes). With an <paramref name="owner"/>, a box or sphere
+    /// returns a shape that remembers it (used as is, without an offset wrapper).</summary>
+    internal abstract RigidBodyShape? CreateCoreShape(Vector3 scale, out Quaternion coreRotation, Collider? owner);
+
     protected internal override void OnBecameLive() => World?.Physics.Register(this);
 
     protected internal override void OnBecameDormant(bool objectDeactivated) => World?.Physics.Unregister(this);
 
-    internal override void ResetAfterClone() => Handle = null;
+    internal override void ResetAfterClone()
+    {
+        _id = Interlocked.Increment(ref s_nextId);
+        _registered = false;
+        _pending = false;
+        _body = null;
+        _shapes = new List<RigidBodyShape>(1);
+        _triggerShape = null;
+        _triggerOwner = null;
+        _stamp = 0;
+    }
 
     protected static Bounds TransformBounds(Transform t, Vector3 localCenter, Vector3 localHalfExtents)
     {
@@ -39,57 +86,7 @@ public abstract class Collider : Component
             MathF.Abs(m.M13) * localHalfExtents.X + MathF.Abs(m.M23) * localHalfExtents.Y + MathF.Abs(m.M33) * localHalfExtents.Z);
         return new Bounds(c - e, c + e);
     }
-}
 
-/// <summary>An oriented box of <see cref="Size"/> around <see cref="Collider.Center"/>.</summary>
-public class BoxCollider : Collider
-{
-    public Vector3 Size = Vector3.One;
-    public override Bounds WorldBounds => TransformBounds(Transform, Center, Size * 0.5f);
-}
-
-public class SphereCollider : Collider
-{
-    public float Radius = 0.5f;
-    public override Bounds WorldBounds => TransformBounds(Transform, Center, new Vector3(Radius));
-}
-
-/// <summary>A capsule along a local axis (0 = X, 1 = Y, 2 = Z); <see cref="Height"/> includes both caps.</summary>
-public class CapsuleCollider : Collider
-{
-    public float Radius = 0.5f;
-    public float Height = 2f;
-    public int Direction = 1;
-
-    public override Bounds WorldBounds
-    {
-        get
-        {
-            float half = MathF.Max(Height * 0.5f, Radius);
-            var e = Direction switch
-            {
-                0 => new Vector3(half, Radius, Radius),
-                2 => new Vector3(Radius, Radius, half),
-                _ => new Vector3(Radius, half, Radius),
-            };
-            return TransformBounds(Transform, Center, e);
-        }
-    }
-}
-
-/// <summary>A triangle mesh (static level geometry), or its convex hull when <see cref="Convex"/> is set.</summary>
-public class MeshCollider : Collider
-{
-    public Rendering.Mesh? Mesh;
-    public bool Convex;
-
-    public override Bounds WorldBounds
-    {
-        get
-        {
-            if (Mesh == null) return new Bounds(Transform.Position, Transform.Position);
-            var b = Mesh.Bounds;
-            return TransformBounds(Transform, b.Center, b.Size * 0.5f);
-        }
-    }
+    /// <summary>Jitter2 rejects zero extents; a flat shape keeps a sliver of thickness.</summary>
+    internal const float MinExtent = 1e-3f;
 }

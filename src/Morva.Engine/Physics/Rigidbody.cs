@@ -1,24 +1,60 @@
 using System.Numerics;
+using Morva.Engine.Physics.Internal;
 using Morva.Engine.Scenes;
 
 namespace Morva.Engine.Physics;
 
-/// <summary>A simulated body for the colliders on its object and its children.</summary>
+/// <summary>
+/// A simulated body for the colliders on its object and on its children that have no body of their own.
+/// Dynamic bodies fall and are pushed; kinematic ones follow their transform (clips, scripts) and push.
+/// </summary>
 public class Rigidbody : Component
 {
-    public float Mass = 1f;
-    public bool UseGravity = true;
-    public float Drag;
-    public float AngularDrag = 0.05f;
-    /// <summary>Fast small bodies (arrows) use continuous collision.</summary>
-    public bool ContinuousCollision;
-
+    private float _mass = 1f;
+    private bool _useGravity = true;
+    private float _drag;
+    private float _angularDrag = 0.05f;
+    private bool _continuous;
     private bool _isKinematic;
-    internal object? Handle;
+
+    internal PhysicsBody? _pbody;
     internal Vector3 _velocity;
     internal Vector3 _angularVelocity;
 
-    /// <summary>A kinematic body follows its transform and pushes dynamic ones; a dynamic one falls.</summary>
+    public float Mass
+    {
+        get => _mass;
+        set { value = MathF.Max(value, 1e-4f); if (_mass == value) return; _mass = value; Changed(); }
+    }
+
+    public bool UseGravity
+    {
+        get => _useGravity;
+        set { if (_useGravity == value) return; _useGravity = value; Changed(); }
+    }
+
+    /// <summary>Linear drag: the velocity shrinks by 1 / (1 + drag × step) each step.</summary>
+    public float Drag
+    {
+        get => _drag;
+        set { value = MathF.Max(value, 0f); if (_drag == value) return; _drag = value; Changed(); }
+    }
+
+    public float AngularDrag
+    {
+        get => _angularDrag;
+        set { value = MathF.Max(value, 0f); if (_angularDrag == value) return; _angularDrag = value; Changed(); }
+    }
+
+    /// <summary>Fast small bodies (arrows) use continuous collision so that they do not pass through thin walls.</summary>
+    public bool ContinuousCollision
+    {
+        get => _continuous;
+        set { if (_continuous == value) return; _continuous = value; Changed(); }
+    }
+
+    /// <summary>A kinematic body follows its transform and pushes dynamic ones. Switching it off makes the body
+    /// fall from where it is; switching it on freezes it in place.</summary>
     public bool IsKinematic
     {
         get => _isKinematic;
@@ -26,38 +62,54 @@ public class Rigidbody : Component
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
-            World?.Physics.OnBodyChanged(this);
+            Physics?.OnBodyChanged(this, motionChanged: true);
         }
     }
 
     public Vector3 Velocity
     {
-        get => World?.Physics.GetVelocity(this) ?? _velocity;
-        set { _velocity = value; World?.Physics.SetVelocity(this, value); }
+        get => _pbody != null ? _pbody.Body.Velocity : _velocity;
+        set { _velocity = value; Physics?.SetVelocity(this, value); }
     }
 
     public Vector3 AngularVelocity
     {
-        get => World?.Physics.GetAngularVelocity(this) ?? _angularVelocity;
-        set { _angularVelocity = value; World?.Physics.SetAngularVelocity(this, value); }
+        get => _pbody != null ? _pbody.Body.AngularVelocity : _angularVelocity;
+        set { _angularVelocity = value; Physics?.SetAngularVelocity(this, value); }
     }
 
     /// <summary>A force applied over the next physics step.</summary>
-    public void AddForce(Vector3 force) => World?.Physics.AddForce(this, force, null, ForceMode.Force);
+    public void AddForce(Vector3 force) => Physics?.AddForce(this, force, null, ForceMode.Force);
 
-    public void AddForce(Vector3 force, ForceMode mode) => World?.Physics.AddForce(this, force, null, mode);
+    public void AddForce(Vector3 force, ForceMode mode) => Physics?.AddForce(this, force, null, mode);
 
     public void AddForceAtPosition(Vector3 force, Vector3 point, ForceMode mode = ForceMode.Force) =>
-        World?.Physics.AddForce(this, force, point, mode);
+        Physics?.AddForce(this, force, point, mode);
 
-    public bool IsSleeping => World?.Physics.IsSleeping(this) ?? false;
+    /// <summary>Changes the velocity at once by impulse / mass.</summary>
+    public void AddImpulse(Vector3 impulse) => Physics?.AddForce(this, impulse, null, ForceMode.Impulse);
 
-    protected internal override void OnBecameLive() => World?.Physics.Register(this);
+    public void AddImpulseAtPosition(Vector3 impulse, Vector3 point) => Physics?.AddForce(this, impulse, point, ForceMode.Impulse);
 
-    protected internal override void OnBecameDormant(bool objectDeactivated) => World?.Physics.Unregister(this);
+    /// <summary>At rest and no longer simulated until something touches or pushes it.</summary>
+    public bool IsSleeping => _pbody != null && !_pbody.Body.IsActive;
 
-    internal override void ResetAfterClone() => Handle = null;
+    public void WakeUp() => _pbody?.Body.SetActivationState(true);
+
+    public void Sleep() => _pbody?.Body.SetActivationState(false);
+
+    /// <summary>The physics service, or null while the body is not attached to an object in a world.</summary>
+    private PhysicsWorld? Physics => GameObject?.World?.Physics;
+
+    private void Changed() => Physics?.OnBodyChanged(this, motionChanged: false);
+
+    protected internal override void OnBecameLive() => Physics?.Register(this);
+
+    protected internal override void OnBecameDormant(bool objectDeactivated) => Physics?.Unregister(this);
+
+    internal override void ResetAfterClone() => _pbody = null;
 }
 
-/// <summary>How a force is applied: over one step, or as an impulse that changes the velocity at once by impulse / mass.</summary>
+/// <summary>How a force is applied: over one step (Force, Acceleration), or at once (Impulse: velocity changes by
+/// impulse / mass; VelocityChange: by the value itself).</summary>
 public enum ForceMode { Force, Impulse, VelocityChange, Acceleration }
