@@ -29,9 +29,6 @@ public class CharacterCapsule : CapsuleCollider
     /// <summary>Layers whose colliders block the capsule.</summary>
     public int CollisionMask = LayerMask.All;
 
-    /// <summary>Colliders this capsule passes through.</summary>
-    public readonly HashSet<Collider> IgnoredColliders = new();
-
     private readonly CapsuleSweeper _sweeper = new();
     private readonly List<Collider> _found = new();
     private readonly List<CapsuleHit> _hits = new();
@@ -54,7 +51,7 @@ public class CharacterCapsule : CapsuleCollider
     public void Teleport(Vector3 position) => Transform.Position = position;
 
     /// <summary>Ask whether this capsule passes through <paramref name="other"/>. The one place that decides it.</summary>
-    private bool IsIgnored(Collider other) => IgnoredColliders.Count > 0 && IgnoredColliders.Contains(other);
+    private bool IsIgnored(Collider other) => World?.Physics.IsIgnored(this, other) ?? false;
 
     /// <summary>Move by a displacement, sliding along what is in the way; returns the flags of this move.</summary>
     public virtual CollisionFlags Move(Vector3 displacement)

@@ -273,7 +273,7 @@ public class CapsuleMovementTests
     {
         BoxCollider wall = null!;
         var rig = CapsuleRig.Build(r => wall = r.Box("Wall", new Vector3(0, 2, 2), new Vector3(10, 4, 0.2f)));
-        rig.Capsule.IgnoredColliders.Add(wall);
+        rig.Capsule.World!.Physics.IgnoreCollision(rig.Capsule, wall);
         rig.Walker.Walk = new Vector3(0, 0, Walk);
         rig.RunSeconds(1f);
 

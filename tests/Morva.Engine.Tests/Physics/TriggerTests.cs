@@ -31,7 +31,7 @@ public class TriggerTests
             else
             {
                 thing = s.Create("Thing", new Vector3(-4, 2, 0));
-                if (mover == Mover.CharacterCapsule) thing.AddComponent(new Character.CharacterCapsule { Radius = 0.3f, Height = 1.8f });
+                if (mover == Mover.CharacterCapsule) thing.AddComponent(new Morva.Engine.Character.CharacterCapsule { Radius = 0.3f, Height = 1.8f });
                 else thing.AddComponent(new SphereCollider { Radius = 0.25f });
                 if (mover == Mover.KinematicBody) thing.AddComponent(new Rigidbody { IsKinematic = true });
                 thing.AddComponent(new StepMover { PerStep = new Vector3(0.1f, 0, 0), StepsLeft = 80 });
@@ -164,12 +164,12 @@ public class TriggerTests
     {
         var host = new HeadlessHost();
         EventLog log = null!;
-        Character.CharacterCapsule capsule = null!;
+        Morva.Engine.Character.CharacterCapsule capsule = null!;
         host.Load("crouch", s =>
         {
             log = PhysicsScene.Volume(s, "Hideout", new Vector3(0, 1, 0), new Vector3(2, 2, 2)).AddComponent<EventLog>();
             var player = s.Create("Player", new Vector3(0, 0, 0));
-            capsule = player.AddComponent(new Character.CharacterCapsule { Radius = 0.4f, Height = 2.76f, Center = new Vector3(0, 1.18f, 0.12f) });
+            capsule = player.AddComponent(new Morva.Engine.Character.CharacterCapsule { Radius = 0.4f, Height = 2.76f, Center = new Vector3(0, 1.18f, 0.12f) });
         });
         host.RunSeconds(0.2f);
         capsule.Height = 1.65f;
