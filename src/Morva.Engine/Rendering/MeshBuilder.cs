@@ -88,7 +88,7 @@ public static class MeshBuilder
             int s = b.Vertex(d0 * radius - new Vector3(0, hy, 0), n0, new Vector2(a0 * radius, hy));
             b.Vertex(d1 * radius - new Vector3(0, hy, 0), n1, new Vector2(a1 * radius, hy));
             b.Vertex(new Vector3(0, hy, 0), nm, new Vector2(am * radius, -hy));
-            b.Triangle(s, s + 1, s + 2);
+            b.Triangle(s, s + 2, s + 1);
         }
         Cap(b, radius, -hy, segments, up: false);
         return b.Finish("Cone", color);
