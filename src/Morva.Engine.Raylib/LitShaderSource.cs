@@ -82,6 +82,7 @@ internal static class LitShaderSource
                     {
                         vec3 d = lightPosRange[i].xyz - fragPosition;
                         float dist = length(d);
+                        if (dist >= lightPosRange[i].w) continue;
                         toLight = d / max(dist, 0.0001);
                         float r = dist / max(lightPosRange[i].w, 0.0001);
                         float fall = clamp(1.0 - r * r, 0.0, 1.0);

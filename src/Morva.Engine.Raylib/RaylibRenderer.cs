@@ -52,6 +52,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     internal GpuCache Cache => _cache;
 
+    /// <summary>The material that carries the lighting shader (benchmarks draw through it directly).</summary>
+    internal Raylib_cs.Material LitMaterial => _material;
+
     /// <summary>Draw the 3D view of <paramref name="world"/> into the current frame (between BeginDrawing and EndDrawing).</summary>
     public void Render(World world, int screenWidth, int screenHeight)
     {

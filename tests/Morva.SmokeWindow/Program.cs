@@ -12,7 +12,7 @@ namespace Morva.SmokeWindow;
 /// Opens a real window, draws a small scene (grey floor, red box on the left, blue sphere on the right, a lamp,
 /// a camera looking along +Z) for a number of frames and writes the last one to a PNG.
 /// Exit codes: 0 drawn, 2 no display, 1 any other failure.
-/// Arguments: --out file.png  --frames N  --width W  --height H  --quality Q
+/// Arguments: --out file.png  --frames N  --width W  --height H  --quality Q  --scene smoke|corridor
 /// </summary>
 public static class Program
 {
@@ -20,6 +20,7 @@ public static class Program
     {
         string output = "smoke.png";
         int frames = 10, width = 640, height = 360, quality = 2;
+        string scene = "smoke";
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -29,13 +30,15 @@ public static class Program
                 case "--width": width = int.Parse(args[i + 1]); break;
                 case "--height": height = int.Parse(args[i + 1]); break;
                 case "--quality": quality = int.Parse(args[i + 1]); break;
+                case "--scene": scene = args[i + 1]; break;
             }
         }
 
         var world = new World(new WorldOptions { PropagateScriptErrors = true });
         world.Settings.QualityLevel = quality;
         world.Scenes.Register("Smoke", Build);
-        world.LoadSceneNow("Smoke");
+        world.Scenes.Register("Corridor", Corridor.Build);
+        world.LoadSceneNow(scene == "corridor" ? "Corridor" : "Smoke");
         var ui = new UiDrawList();
         ui.Text(new Rect(8, 8, 300, 24), "Morva smoke test", 20f, Color.White, TextAlign.UpperLeft);
 

@@ -13,8 +13,11 @@ public sealed class RenderPlanner
 {
     private readonly RenderPlan _plan = new();
     private readonly List<Camera> _cameras = new();
-    private readonly OpaqueOrder _opaqueOrder = new();
-    private readonly TransparentOrder _transparentOrder = new();
+    // Comparison delegates made once: sorting through an IComparer would make a delegate per call.
+    private static readonly Comparison<DrawItem> OpaqueOrder = static (a, b) =>
+        a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : a.Distance.CompareTo(b.Distance);
+    private static readonly Comparison<DrawItem> TransparentOrder = static (a, b) =>
+        a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Distance.CompareTo(a.Distance);
 
     public StaticBatcher Batcher { get; } = new();
 
@@ -97,8 +100,8 @@ public sealed class RenderPlanner
             if (!frustum.IntersectsSphere(center, radius)) continue;
             Add(pass, mesh, material, world, Vector3.Distance(center, pass.Position));
         }
-        pass.Opaque.Sort(_opaqueOrder);
-        pass.Transparent.Sort(_transparentOrder);
+        pass.Opaque.Sort(OpaqueOrder);
+        pass.Transparent.Sort(TransparentOrder);
     }
 
     private static void Add(CameraPass pass, Mesh mesh, Material material, Matrix4x4 world, float distance)
@@ -147,17 +150,5 @@ public sealed class RenderPlanner
             };
             if (n < max) pass.LightCount++;
         }
-    }
-
-    private sealed class OpaqueOrder : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b) =>
-            a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : a.Distance.CompareTo(b.Distance);
-    }
-
-    private sealed class TransparentOrder : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b) =>
-            a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Distance.CompareTo(a.Distance);
     }
 }
