@@ -55,10 +55,30 @@ public sealed class RaylibHost : IDisposable
         RL.SetWindowMinSize(320, 200);
         if (_options.TargetFps > 0) RL.SetTargetFPS(_options.TargetFps);
         if (_options.Fullscreen) { RL.ToggleFullscreen(); _world.Settings.Fullscreen = true; }
+        ListResolutions();
         _renderer = new RaylibRenderer();
         _ui = new UiPainter(_renderer.Cache);
         SyncScreenSize();
         _options.AttachInput?.Invoke(_world, new RaylibInputDevice());
+    }
+
+    /// <summary>
+    /// Open a window for <paramref name="world"/>, run it to the end and close it. Returns the process exit code:
+    /// 0 when the game ended normally, 2 when there is no display (the reason is written to <paramref name="error"/>).
+    /// </summary>
+    public static int RunWindow(World world, RaylibHostOptions? options = null, TextWriter? error = null)
+    {
+        try
+        {
+            using var host = new RaylibHost(world, options);
+            host.Run();
+            return 0;
+        }
+        catch (NoDisplayException e)
+        {
+            (error ?? Console.Error).WriteLine("Morva cannot open its window. " + e.Message);
+            return 2;
+        }
     }
 
     /// <summary>Write the next frame drawn to a PNG file.</summary>
@@ -121,6 +141,22 @@ public sealed class RaylibHost : IDisposable
         RL.ExportImage(image, path);
         RL.UnloadImage(image);
     }
+
+    /// <summary>The usual resolutions that fit the monitor, and the monitor's own, for the options menu.</summary>
+    private void ListResolutions()
+    {
+        int monitor = RL.GetCurrentMonitor();
+        int mw = RL.GetMonitorWidth(monitor), mh = RL.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0) return;
+        var list = _world.Settings.Resolutions;
+        list.Clear();
+        foreach (var (w, h) in CommonResolutions)
+            if (w <= mw && h <= mh && (w, h) != (mw, mh)) list.Add((w, h));
+        list.Add((mw, mh));
+    }
+
+    private static readonly (int, int)[] CommonResolutions =
+        { (800, 600), (1024, 768), (1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440), (3840, 2160) };
 
     private void SyncScreenSize()
     {

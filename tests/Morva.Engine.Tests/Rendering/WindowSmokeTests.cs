@@ -35,7 +35,21 @@ public class WindowSmokeTests
         Assert.True(r > 100 && r > 2 * g && r > 2 * b, $"expected red at the box ({box}), got {r},{g},{b}");
         (r, g, b) = Sample(image, ball);
         Assert.True(b > 100 && b > 2 * r && b > 2 * g, $"expected blue at the sphere ({ball}), got {r},{g},{b}");
+        // The interface pass draws over the 3D view from the top-left corner: the caption's white letters.
+        Assert.True(CountBright(image, 8, 8, 170, 28) > 40, "no caption text in the top-left corner");
         File.Delete(png);
+    }
+
+    private static int CountBright(ImageResult image, int x0, int y0, int x1, int y1)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                int i = (y * image.Width + x) * 3;
+                if (image.Data[i] > 200 && image.Data[i + 1] > 200 && image.Data[i + 2] > 200) n++;
+            }
+        return n;
     }
 
     /// <summary>Viewport centres of the box and the sphere, worked out headless from the same scene.</summary>
