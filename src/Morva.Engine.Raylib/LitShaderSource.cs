@@ -68,6 +68,9 @@ internal static class LitShaderSource
             if (lit == 1)
             {
                 vec3 n = normalize(fragNormal);
+                // Our fronts are wound clockwise, which GL calls back faces; a lit GL front face is the back
+                // of a double-sided surface, lit from its own side.
+                if (gl_FrontFacing) n = -n;
                 vec3 light = ambient;
                 for (int i = 0; i < lightCount; i++)
                 {

@@ -145,6 +145,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         // A blending material in an opaque queue (a fade drawn just after the opaque surfaces) must not hide what is behind it.
         bool noDepthWrite = m.IsBlended && !m.IsInTransparentPass;
         if (noDepthWrite) Rlgl.DisableDepthMask();
+        if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
         var world = Matrix4x4.Transpose(item.World);
         for (int p = 0; p < entry.Parts.Length; p++)
         {
@@ -152,6 +153,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             DrawCalls++;
         }
         if (noDepthWrite) Rlgl.EnableDepthMask();
+        if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
 
     private void SetPassUniforms(RenderPlan plan, CameraPass pass)

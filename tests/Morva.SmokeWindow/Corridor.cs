@@ -36,7 +36,7 @@ public static class Corridor
         var bulb = s.Create("Bulb", new Vector3(0, 2.5f, 9f));
         bulb.AddComponent(new MeshRenderer(MeshBuilder.Sphere(0.12f), lampGlow));
         bulb.AddComponent(new Light { Range = 6f, Intensity = 1.4f, Color = new Color(1f, 0.8f, 0.5f) });
-        var glass = new Material("Glass") { ShaderName = "Transparent", Color = new Color(0.4f, 0.8f, 0.5f, 0.35f) };
+        var glass = new Material("Glass") { ShaderName = "Transparent", Color = new Color(0.4f, 0.8f, 0.5f, 0.35f), DoubleSided = true };
         s.Create("Pane", new Vector3(-0.8f, 1.1f, 4.5f)).AddComponent(new MeshRenderer(MeshBuilder.Quad(1.2f, 1.6f), glass));
         s.Create("Chair", new Vector3(1.2f, 0.45f, 6f), MathUtil.Euler(0, 25, 0)).AddComponent(new MeshRenderer(MeshBuilder.Box(new Vector3(0.6f, 0.9f, 0.6f)), new Material("Wood", new Color(0.45f, 0.25f, 0.1f))));
 

@@ -28,6 +28,9 @@ public sealed class Camera : Component, ILiveSlot
 
     internal override void ResetAfterClone() => _slot = -1;
 
+    /// <summary>The camera drawing the full screen in <paramref name="world"/> right now, or null.</summary>
+    public static Camera? Main(World world) => RenderRegistry.RenderingCameraOf(world);
+
     /// <summary>True when the viewport covers the whole screen.</summary>
     public bool IsFullScreen => Viewport.X <= 0f && Viewport.Y <= 0f && Viewport.XMax >= 1f && Viewport.YMax >= 1f;
 

@@ -38,6 +38,8 @@ public sealed class Material
     public Vector2 TextureScale = Vector2.One;
     /// <summary>Light the surface gives off by itself (added after lighting, still fogged).</summary>
     public Color Emission = Color.Black;
+    /// <summary>Draw the back of each triangle too (panes, leaves, hair); normally only the front is drawn.</summary>
+    public bool DoubleSided;
 
     /// <summary>"Standard" (lit, opaque), "Transparent" (lit, alpha blended) or "Unlit". Names that contain
     /// "Transparent" or "Unlit" (such as "Legacy Shaders/Transparent/Diffuse") behave like those.</summary>
