@@ -121,6 +121,13 @@ public unsafe class RenderWindowBenchmarks
     private Raylib_cs.Material _plain;
     private int _frame;
 
+    /// <summary>Window height (width 16:9): small windows show the per-draw cost, large ones the fill cost of
+    /// the software rasteriser a virtual display uses.</summary>
+    [Params(360, 720)]
+    public int Height;
+
+    private int Width => Height * 16 / 9;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -128,7 +135,7 @@ public unsafe class RenderWindowBenchmarks
         _world.Settings.QualityLevel = 1;
         _world.Scenes.Register("House", BenchHouse.Build);
         _world.LoadSceneNow("House");
-        _host = new RaylibHost(_world, new RaylibHostOptions { Width = 1280, Height = 720, VSync = false, Resizable = false });
+        _host = new RaylibHost(_world, new RaylibHostOptions { Width = Width, Height = Height, VSync = false, Resizable = false });
         _host.Open();
         _movers = BenchHouse.FindMovers(_world);
         foreach (var go in _world.Scene.Objects)
@@ -146,9 +153,19 @@ public unsafe class RenderWindowBenchmarks
     {
         BenchHouse.Move(_world, _movers, ++_frame);
         RL.BeginDrawing();
-        _host.Renderer!.Render(_world, 1280, 720);
+        _host.Renderer!.Render(_world, Width, Height);
         RL.EndDrawing();
         return _host.Renderer.DrawCalls;
+    }
+
+    /// <summary>Clear and present only: what the display costs before anything is drawn.</summary>
+    [Benchmark]
+    public int EmptyFrame()
+    {
+        RL.BeginDrawing();
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        RL.EndDrawing();
+        return 0;
     }
 
     [Benchmark(Baseline = true)]
