@@ -130,7 +130,7 @@ public class QueryTests
     {
         var host = new HeadlessHost();
         // A ramp: one quad rising from y = 0 at z = 0 to y = 2 at z = 4.
-        var mesh = new Rendering.Mesh
+        var mesh = new Morva.Engine.Rendering.Mesh
         {
             Vertices = new[] { new Vector3(-2, 0, 0), new Vector3(2, 0, 0), new Vector3(2, 2, 4), new Vector3(-2, 2, 4) },
             Indices = new[] { 0, 2, 1, 0, 3, 2 },

@@ -13,7 +13,7 @@ public class GuiTests
         public readonly string[] Labels = { "Keyboard", "Touch" };
         public int Selection = -1;
         public bool Display = true;
-        public Rendering.Texture Background = new("bg", 2, 2);
+        public Morva.Engine.Rendering.Texture Background = new("bg", 2, 2);
 
         public void OnGui(Gui gui)
         {
