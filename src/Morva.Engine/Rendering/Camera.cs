@@ -1,3 +1,4 @@
+using Morva.Engine.Physics;
 using System.Numerics;
 using Morva.Engine.Maths;
 using Morva.Engine.Scenes;
@@ -10,12 +11,12 @@ namespace Morva.Engine.Rendering;
 /// live cameras with a smaller <see cref="Viewport"/> are drawn over it. A disabled camera draws nothing but
 /// still projects (<see cref="WorldToViewportPoint"/>), which is how a character's "eye" is modelled.
 /// </summary>
-public sealed class Camera : Component, ILiveSlot
+public sealed class Camera : Component, ILiveSlot, FirstPerson.IFieldOfView
 {
     private int _slot = -1;
 
     /// <summary>Vertical field of view in degrees.</summary>
-    public float FieldOfView = 60f;
+    public float FieldOfView { get; set; } = 60f;
     public float Near = 0.3f;
     public float Far = 1000f;
     public float Depth;
@@ -61,32 +62,33 @@ public sealed class Camera : Component, ILiveSlot
         return new Vector3(x, y, local.Z);
     }
 
-    /// <summary>A world point in window pixels (origin bottom-left, y up) with z the distance in front.</summary>
+    /// <summary>A world point in window pixels (origin top-left, y down, like the mouse and the interface)
+    /// with z the distance in front.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var v = WorldToViewportPoint(world);
         GetScreenSize(out float w, out float h);
-        return new Vector3((Viewport.X + v.X * Viewport.Width) * w, (Viewport.Y + v.Y * Viewport.Height) * h, v.Z);
+        return new Vector3((Viewport.X + v.X * Viewport.Width) * w, (1f - (Viewport.Y + v.Y * Viewport.Height)) * h, v.Z);
     }
 
     /// <summary>The ray from the camera through a viewport point (0..1, origin bottom-left), starting on the near plane.</summary>
-    public ViewRay ViewportPointToRay(Vector2 viewport)
+    public Ray ViewportPointToRay(Vector2 viewport)
     {
         float tanHalf = MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad);
         var dirLocal = new Vector3((viewport.X * 2f - 1f) * tanHalf * Aspect, (viewport.Y * 2f - 1f) * tanHalf, 1f);
         var rot = Transform.Rotation;
         var dir = Vector3.Normalize(Vector3.Transform(dirLocal, rot));
         var origin = Transform.Position + Vector3.Transform(dirLocal * Near, rot);
-        return new ViewRay(origin, dir);
+        return new Ray(origin, dir);
     }
 
-    /// <summary>The ray through a point in window pixels, origin bottom-left and y up like the viewport
-    /// (a mouse position measured from the top is (x, ScreenHeight - y)). Uses World.Settings.ScreenWidth/Height.</summary>
-    public ViewRay ScreenPointToRay(Vector2 pixels)
+    /// <summary>The ray through a point in window pixels, origin top-left and y down like the mouse, a touch
+    /// and the interface. Uses World.Settings.ScreenWidth/Height.</summary>
+    public Ray ScreenPointToRay(Vector2 pixels)
     {
         GetScreenSize(out float w, out float h);
         float vx = Viewport.Width > 0f ? (pixels.X / w - Viewport.X) / Viewport.Width : 0.5f;
-        float vy = Viewport.Height > 0f ? (pixels.Y / h - Viewport.Y) / Viewport.Height : 0.5f;
+        float vy = Viewport.Height > 0f ? (1f - pixels.Y / h - Viewport.Y) / Viewport.Height : 0.5f;
         return ViewportPointToRay(new Vector2(vx, vy));
     }
 

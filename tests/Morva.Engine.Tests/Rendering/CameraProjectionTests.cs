@@ -67,15 +67,18 @@ public class CameraProjectionTests
     }
 
     [Fact]
-    public void The_screen_centre_ray_looks_straight_ahead_and_pixels_count_from_the_bottom_left()
+    public void The_screen_centre_ray_looks_straight_ahead_and_pixels_count_from_the_top_left()
     {
         var (host, cam) = Scene(Vector3.Zero, new Vector3(0, 0, 0), width: 800, height: 600);
         var centre = cam.ScreenPointToRay(new Vector2(400, 300));
         Assert.Equal(0f, Vector3.Distance(centre.Direction, Vector3.UnitZ), 4);
-        var upperRight = cam.ScreenPointToRay(new Vector2(800, 600));
+        var upperRight = cam.ScreenPointToRay(new Vector2(800, 0));
         Assert.True(upperRight.Direction.X > 0 && upperRight.Direction.Y > 0);
+        Assert.True(cam.ScreenPointToRay(new Vector2(0, 600)).Direction is { X: < 0, Y: < 0 });
+        var p = cam.WorldToScreenPoint(centre.GetPoint(5f) + new Vector3(0, 1, 0));
+        Assert.True(p.Y < 300f); // above the centre is nearer the top
         host.World.Settings.ScreenWidth = 400; // a narrower screen narrows the view sideways
-        Assert.True(cam.ScreenPointToRay(new Vector2(400, 600)).Direction.X < upperRight.Direction.X);
+        Assert.True(cam.ScreenPointToRay(new Vector2(400, 0)).Direction.X < upperRight.Direction.X);
     }
 
     [Theory]
