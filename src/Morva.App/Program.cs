@@ -1,5 +1,7 @@
 using Morva.Engine;
+using Morva.Engine.Audio;
 using Morva.Engine.Preferences;
+using Morva.Engine.Raylib.Audio;
 using Morva.Engine.Tracing;
 using Morva.Game.Scenes;
 
@@ -33,6 +35,8 @@ public static class Program
     internal static int Run(AppOptions options)
     {
         var log = new Log();
+        IAudioBackend? audio = null;
+        if (!options.Headless && RaylibAudioBackend.TryCreate(out var device)) audio = device;
         var prefs = new JsonPreferenceStore(options.PrefsPath ?? JsonPreferenceStore.DefaultPath(), log);
         if (options.Difficulty is { } d) prefs.SetInt("DiffData", d);
         var world = new World(new WorldOptions
@@ -40,6 +44,7 @@ public static class Program
             Seed = options.Seed ?? (ulong)Environment.TickCount64,
             Preferences = prefs,
             Log = log,
+            AudioBackend = audio,
         });
         world.Settings.ScreenWidth = options.Width;
         world.Settings.ScreenHeight = options.Height;
@@ -59,6 +64,7 @@ public static class Program
         finally
         {
             prefs.Flush();
+            (audio as IDisposable)?.Dispose();
         }
     }
 }

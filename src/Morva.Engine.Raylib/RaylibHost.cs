@@ -18,6 +18,7 @@ public sealed class RaylibHost : IDisposable
     private UiPainter? _ui;
     private bool _open;
     private bool _cursorLocked, _cursorVisible = true;
+    private readonly RaylibInputDevice _input = new();
     private string? _pendingScreenshot;
     private int _urlsSeen;
 
@@ -59,7 +60,7 @@ public sealed class RaylibHost : IDisposable
         _renderer = new RaylibRenderer();
         _ui = new UiPainter(_renderer.Cache);
         SyncScreenSize();
-        _options.AttachInput?.Invoke(_world, new RaylibInputDevice());
+        _options.AttachInput?.Invoke(_world, _input);
     }
 
     /// <summary>
@@ -114,6 +115,7 @@ public sealed class RaylibHost : IDisposable
 
         _world.Frame(dt);
         FrameCount++;
+        _options.AfterFrame?.Invoke(_world);
         ApplyCursor();
         ForwardUrls();
         if (_world.Settings.QuitRequested && _options.ScreenshotPath != null && _pendingScreenshot == null)
@@ -172,6 +174,7 @@ public sealed class RaylibHost : IDisposable
             _cursorLocked = s.CursorLocked;
             if (_cursorLocked) RL.DisableCursor(); // hidden, held in place, relative motion
             else RL.EnableCursor();
+            _input.IgnoreMouseMotionFrames = 2;
             _cursorVisible = !_cursorLocked;
         }
         bool wantVisible = s.CursorVisible && !_cursorLocked;

@@ -27,6 +27,8 @@ public sealed class RaylibHostOptions
     public Func<World, UiDrawList?>? UiDrawList;
     /// <summary>Hands the window's input device to the world's input service (the App wires it).</summary>
     public Action<World, IInputDevice>? AttachInput;
+    /// <summary>Called after every world frame, before drawing (traces, stop conditions).</summary>
+    public Action<World>? AfterFrame;
     /// <summary>Called with each web address a script asked to open; by default they are only logged.</summary>
     public Action<string>? OpenUrl;
 }

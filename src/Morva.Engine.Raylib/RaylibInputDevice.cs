@@ -12,6 +12,10 @@ namespace Morva.Engine.Raylib;
 /// </summary>
 public sealed class RaylibInputDevice : IInputDevice
 {
+    /// <summary>Frames whose mouse movement is dropped: the cursor jumps when the window opens or the cursor is
+    /// locked or freed, and that jump is not the player looking around.</summary>
+    public int IgnoreMouseMotionFrames = 2;
+
     public void Poll(RawInputState state, float unscaledDt)
     {
         state.Held.Clear();
@@ -37,6 +41,11 @@ public sealed class RaylibInputDevice : IInputDevice
 
         state.MousePosition = RL.GetMousePosition();
         state.MouseDelta = RL.GetMouseDelta();
+        if (IgnoreMouseMotionFrames > 0)
+        {
+            IgnoreMouseMotionFrames--;
+            state.MouseDelta = Vector2.Zero;
+        }
         state.MouseWheel = RL.GetMouseWheelMove();
         for (int b = 0; b < 3; b++)
         {

@@ -17,7 +17,7 @@ public abstract class Component
     public Transform Transform => GameObject.Transform;
 
     /// <summary>The running world, or null for a component of a template that is not in any scene.</summary>
-    public World? World => GameObject.World;
+    public World? World => GameObject?.World;
 
     /// <summary>Enabled flag. A disabled script gets no frame update or physics step, but others may still call it.</summary>
     public bool Enabled

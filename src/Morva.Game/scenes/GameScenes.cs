@@ -10,6 +10,6 @@ public static class GameScenes
 
     public static void RegisterAll(World world)
     {
-        world.Scenes.Register("demo", DemoScene.Build);
+        world.Scenes.Register(Demo.DemoScene.Name, Demo.DemoScene.Build);
     }
 }

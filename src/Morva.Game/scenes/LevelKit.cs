@@ -1,0 +1,115 @@
+using System.Numerics;
+using Morva.Engine.Maths;
+using Morva.Engine.Physics;
+using Morva.Engine.Rendering;
+using Morva.Engine.Scenes;
+
+namespace Morva.Game.Scenes;
+
+/// <summary>
+/// Small building blocks for scenes made in code: solid blocks that are drawn and collide, props, lights.
+/// Level blocks are static, so the renderer merges them into large meshes.
+/// </summary>
+public static class LevelKit
+{
+    /// <summary>A static box that is drawn and blocks, its centre at <paramref name="center"/>.</summary>
+    public static GameObject Block(Scene scene, string name, Vector3 center, Vector3 size, Material material,
+        string tag = "Untagged", Transform? parent = null, Quaternion? rotation = null)
+    {
+        var go = scene.Create(name, center, rotation, parent);
+        go.Tag = tag;
+        go.AddComponent(new MeshRenderer(MeshBuilder.Box(size), material, isStatic: true));
+        go.AddComponent(new BoxCollider { Size = size });
+        return go;
+    }
+
+    /// <summary>A box that is drawn and blocks but may move (doors, lids): not merged.</summary>
+    public static GameObject MovableBlock(Scene scene, string name, Vector3 localCenter, Vector3 size, Material material,
+        Transform? parent = null, string tag = "Untagged")
+    {
+        var go = scene.Create(name, localCenter, null, parent);
+        go.Tag = tag;
+        go.AddComponent(new MeshRenderer(MeshBuilder.Box(size), material));
+        go.AddComponent(new BoxCollider { Size = size });
+        return go;
+    }
+
+    /// <summary>A loose box that falls and can be pushed.</summary>
+    public static GameObject Crate(Scene scene, string name, Vector3 position, float size, Material material, float mass = 2f)
+    {
+        var go = scene.Create(name, position);
+        go.AddComponent(new MeshRenderer(MeshBuilder.Box(new Vector3(size)), material));
+        go.AddComponent(new BoxCollider { Size = new Vector3(size) });
+        go.AddComponent(new Rigidbody { Mass = mass });
+        return go;
+    }
+
+    /// <summary>A warm point light.</summary>
+    public static Light Lamp(Scene scene, string name, Vector3 position, float range = 9f, float intensity = 1.2f, Color? color = null)
+    {
+        var go = scene.Create(name, position);
+        return go.AddComponent(new Light { Type = LightType.Point, Range = range, Intensity = intensity, Color = color ?? new Color(1f, 0.85f, 0.65f) });
+    }
+
+    /// <summary>A floor slab with its walls, each wall split around the openings given along it.</summary>
+    public static void Room(Scene scene, string name, Vector3 floorCenter, Vector2 size, float height, Material floor,
+        Material wall, float wallThickness = 0.2f, params Opening[] openings)
+    {
+        var root = scene.Create(name, floorCenter);
+        Block(scene, name + "Floor", new Vector3(0, -0.1f, 0), new Vector3(size.X, 0.2f, size.Y), floor, "golv", root.Transform);
+        float hx = size.X * 0.5f, hz = size.Y * 0.5f;
+        Wall(scene, root.Transform, name + "WallN", new Vector3(-hx, 0, hz), new Vector3(hx, 0, hz), height, wallThickness, wall, openings, Side.North);
+        Wall(scene, root.Transform, name + "WallS", new Vector3(-hx, 0, -hz), new Vector3(hx, 0, -hz), height, wallThickness, wall, openings, Side.South);
+        Wall(scene, root.Transform, name + "WallE", new Vector3(hx, 0, -hz), new Vector3(hx, 0, hz), height, wallThickness, wall, openings, Side.East);
+        Wall(scene, root.Transform, name + "WallW", new Vector3(-hx, 0, -hz), new Vector3(-hx, 0, hz), height, wallThickness, wall, openings, Side.West);
+    }
+
+    public enum Side { North, South, East, West }
+
+    /// <summary>A gap in one wall of a room: centred <see cref="Offset"/> along the wall from its middle.</summary>
+    public readonly record struct Opening(Side Side, float Offset, float Width, float Height);
+
+    private static void Wall(Scene scene, Transform parent, string name, Vector3 a, Vector3 b, float height, float thickness,
+        Material material, Opening[] openings, Side side)
+    {
+        var along = b - a;
+        float length = along.Length();
+        var dir = along / length;
+        bool alongX = MathF.Abs(dir.X) > 0.5f;
+        // Pieces between the openings, from one end to the other.
+        var cuts = new List<(float from, float to, float bottom)>();
+        float cursor = 0f;
+        foreach (var o in openings.Where(o => o.Side == side).OrderBy(o => o.Offset))
+        {
+            float from = length * 0.5f + o.Offset - o.Width * 0.5f, to = from + o.Width;
+            if (from > cursor) cuts.Add((cursor, from, 0f));
+            if (o.Height < height) cuts.Add((from, to, o.Height)); // the lintel above the gap
+            cursor = to;
+        }
+        if (cursor < length) cuts.Add((cursor, length, 0f));
+        int i = 0;
+        foreach (var (from, to, bottom) in cuts)
+        {
+            float mid = (from + to) * 0.5f, len = to - from;
+            if (len < 0.01f) continue;
+            var c = a + dir * mid + new Vector3(0, bottom + (height - bottom) * 0.5f, 0);
+            var s = alongX ? new Vector3(len, height - bottom, thickness) : new Vector3(thickness, height - bottom, len);
+            Block(scene, $"{name}{i++}", c, s, material, "Untagged", parent);
+        }
+    }
+
+    /// <summary>A straight flight of box steps rising along +Z from <paramref name="start"/> (the foot of the first step).</summary>
+    public static GameObject Stairs(Scene scene, string name, Vector3 start, float width, float rise, int steps, float tread, Material material)
+    {
+        var root = scene.Create(name, start);
+        root.Tag = "golv";
+        float stepH = rise / steps;
+        for (int i = 0; i < steps; i++)
+        {
+            float h = stepH * (i + 1);
+            var step = Block(scene, $"{name}Step{i}", new Vector3(0, h * 0.5f, tread * (i + 0.5f)), new Vector3(width, h, tread), material, "golv", root.Transform);
+            _ = step;
+        }
+        return root;
+    }
+}

@@ -1,0 +1,37 @@
+using Morva.Engine.Tests.Support;
+
+namespace Morva.Engine.Tests.App;
+
+/// <summary>The executable itself: a headless run without any display, and a windowed run that saves its last frame.</summary>
+public sealed class AppRunTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "morva-app-" + Guid.NewGuid().ToString("N"));
+
+    public AppRunTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void A_headless_run_of_ten_game_seconds_exits_cleanly_and_writes_its_trace()
+    {
+        string trace = Path.Combine(_dir, "trace.jsonl");
+        int code = Morva.App.Program.Main(new[] { "--headless", "--seconds", "10", "--seed", "3", "--prefs", Path.Combine(_dir, "prefs.json"), "--trace", trace });
+        Assert.Equal(0, code);
+        var rows = File.ReadAllLines(trace);
+        Assert.InRange(rows.Length, 10, 13); // one a game second and one at exit
+        Assert.Contains("\"scene\":\"demo\"", rows[^1]);
+        Assert.Contains("\"DemoWalker\"", rows[^1]);
+    }
+
+    [Fact]
+    public void A_windowed_run_saves_a_picture_of_the_demo_room_with_its_title()
+    {
+        string png = Path.Combine(_dir, "out.png");
+        var (code, output) = WindowProcess.Run("Morva.App", $"--frames 60 --screenshot \"{png}\" --size 960x540 --prefs \"{Path.Combine(_dir, "prefs.json")}\" --seed 1");
+        Assert.True(code == 0, $"the game failed (exit {code}):\n{output}");
+        var image = WindowProcess.LoadPng(png);
+        Assert.Equal((960, 540), (image.Width, image.Height));
+        Assert.False(WindowProcess.IsUniform(image));
+        Assert.True(WindowProcess.CountBright(image, 10, 8, 300, 44, threshold: 160) > 60, "no title text in the top-left corner");
+    }
+}
