@@ -83,6 +83,13 @@ internal static class NavMeshBaker
             from = Math.Max(0, (int)MathF.Ceiling((min - origin) / Cell - 0.5f));
             to = Math.Min(count - 1, (int)MathF.Floor((max - origin) / Cell - 0.5f));
         }
+
+        /// <summary>Columns whose squares meet [min, max].</summary>
+        public void OverlapRange(float min, float max, float origin, int count, out int from, out int to)
+        {
+            from = Math.Max(0, (int)MathF.Floor((min - origin) / Cell));
+            to = Math.Min(count - 1, (int)MathF.Floor((max - origin) / Cell));
+        }
     }
 
     // ---------------- boxes ----------------
@@ -97,13 +104,36 @@ internal static class NavMeshBaker
         var hi = box.Center + half;
         var dir = Vector3.TransformNormal(Vector3.UnitY, inv);
         var wb = box.WorldBounds;
-        g.CenterRange(wb.Min.X, wb.Max.X, g.OriginX, g.Width, out int x0, out int x1);
-        g.CenterRange(wb.Min.Z, wb.Max.Z, g.OriginZ, g.Depth, out int z0, out int z1);
+        int x0, x1, z0, z1;
+        if (walkable)
+        {
+            // Ground counts where it lies under a cell's centre.
+            g.CenterRange(wb.Min.X, wb.Max.X, g.OriginX, g.Width, out x0, out x1);
+            g.CenterRange(wb.Min.Z, wb.Max.Z, g.OriginZ, g.Depth, out z0, out z1);
+        }
+        else
+        {
+            // A blocker counts in every cell it touches, however thin it is.
+            g.OverlapRange(wb.Min.X, wb.Max.X, g.OriginX, g.Width, out x0, out x1);
+            g.OverlapRange(wb.Min.Z, wb.Max.Z, g.OriginZ, g.Depth, out z0, out z1);
+        }
+        // An upright blocker is sampled at the point of its footprint nearest to the cell's centre.
+        var axisY = Vector3.TransformNormal(Vector3.UnitY, m);
+        bool upright = !walkable && axisY.LengthSquared() > 1e-12f && MathF.Abs(axisY.Y) > 0.999f * axisY.Length();
+        float halfCell = g.Cell * 0.5f;
         for (int cz = z0; cz <= z1; cz++)
         {
             for (int cx = x0; cx <= x1; cx++)
             {
                 var o = Vector3.Transform(new Vector3(g.CenterX(cx), 0f, g.CenterZ(cz)), inv);
+                if (upright)
+                {
+                    // Clamp the local point into the box footprint; keep it if it stays within the cell.
+                    var clamped = new Vector3(Math.Clamp(o.X, lo.X, hi.X), o.Y, Math.Clamp(o.Z, lo.Z, hi.Z));
+                    var w = Vector3.Transform(clamped, m);
+                    if (MathF.Abs(w.X - g.CenterX(cx)) > halfCell || MathF.Abs(w.Z - g.CenterZ(cz)) > halfCell) continue;
+                    o = Vector3.Transform(new Vector3(w.X, 0f, w.Z), inv);
+                }
                 if (!Slab(o, dir, lo, hi, out float tIn, out float tOut, out int exitAxis)) continue;
                 var piece = new Piece { Column = cz * g.Width + cx, Min = tIn, Max = tOut, Kind = walkable ? SurfaceOnly : Solid };
                 if (walkable)
@@ -265,8 +295,8 @@ internal static class NavMeshBaker
     {
         if (walkable) return;
         var wb = col.WorldBounds;
-        g.CenterRange(wb.Min.X, wb.Max.X, g.OriginX, g.Width, out int x0, out int x1);
-        g.CenterRange(wb.Min.Z, wb.Max.Z, g.OriginZ, g.Depth, out int z0, out int z1);
+        g.OverlapRange(wb.Min.X, wb.Max.X, g.OriginX, g.Width, out int x0, out int x1);
+        g.OverlapRange(wb.Min.Z, wb.Max.Z, g.OriginZ, g.Depth, out int z0, out int z1);
         for (int cz = z0; cz <= z1; cz++)
             for (int cx = x0; cx <= x1; cx++)
                 scratch.Add(new Piece { Column = cz * g.Width + cx, Min = wb.Min.Y, Max = wb.Max.Y, Kind = Solid });

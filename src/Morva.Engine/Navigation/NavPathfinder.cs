@@ -83,7 +83,8 @@ internal sealed class NavPathfinder
             _closed[cur] = true;
             expanded++;
             if (cur == gr) { reached = true; best = gr; break; }
-            float h = Vector3.DistanceSquared(_pos[cur], goal);
+            // Should the goal be out of reach, the path ends in the rectangle that comes nearest to it.
+            float h = DistanceSqToRect(mesh, rects[cur], goal, _pos[cur].Y);
             if (h < bestH) { bestH = h; best = cur; }
             var edges = rects[cur].Edges;
             var from = _pos[cur];
@@ -145,6 +146,15 @@ internal sealed class NavPathfinder
         _right[portals + 1] = end;
         Funnel(portals + 2, corners);
         return reached ? NavPathStatus.Complete : NavPathStatus.Partial;
+    }
+
+    private static float DistanceSqToRect(NavMesh mesh, NavRect rect, Vector3 p, float y)
+    {
+        float cs = mesh.CellSize;
+        float x = Math.Clamp(p.X, mesh.OriginX + rect.X0 * cs, mesh.OriginX + (rect.X0 + rect.W) * cs);
+        float z = Math.Clamp(p.Z, mesh.OriginZ + rect.Z0 * cs, mesh.OriginZ + (rect.Z0 + rect.H) * cs);
+        float dx = p.X - x, dy = p.Y - y, dz = p.Z - z;
+        return dx * dx + dy * dy + dz * dz;
     }
 
     private static Vector3 ClosestPointInRect(NavMesh mesh, int r, Vector3 p)

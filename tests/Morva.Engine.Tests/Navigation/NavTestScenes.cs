@@ -1,0 +1,86 @@
+using System.Numerics;
+using Morva.Engine.Navigation;
+using Morva.Engine.Physics;
+using Morva.Engine.Rendering;
+using Morva.Engine.Scenes;
+
+namespace Morva.Engine.Tests.Navigation;
+
+public enum StairKind { BoxSteps, TiltedBoxRamp, MeshRamp }
+
+/// <summary>
+/// Small scenes built in code. The two-storey house: a ground floor 20 x 12 (x -10..10, z -6..6, top at y 0) split
+/// by a wall at x = 0 with a doorway for |z| &lt; 0.8 (a closed door that does not carve stands in it); stairs in the
+/// east room along +X from x = 1.5 to 6 at z -6..-4; an upper floor at y 3 over x 6..10.
+/// </summary>
+internal static class NavTestScenes
+{
+    public const float UpperY = 3f;
+
+    public static GameObject Box(Scene s, string name, Vector3 center, Vector3 size, bool walkable, Quaternion? rotation = null)
+    {
+        var go = s.Create(name, center, rotation);
+        go.AddComponent(new BoxCollider { Size = size });
+        if (walkable) go.AddComponent<NavSurface>();
+        return go;
+    }
+
+    public static void TwoStoreyHouse(Scene s, StairKind stairs = StairKind.BoxSteps)
+    {
+        Box(s, "GroundFloor", new Vector3(0, -0.1f, 0), new Vector3(20, 0.2f, 12), walkable: true);
+        Box(s, "WallSouth", new Vector3(0, 1.5f, -3.4f), new Vector3(0.2f, 3, 5.2f), walkable: false);
+        Box(s, "WallNorth", new Vector3(0, 1.5f, 3.4f), new Vector3(0.2f, 3, 5.2f), walkable: false);
+        var door = Box(s, "Door", new Vector3(0, 1f, 0), new Vector3(0.1f, 2, 1.6f), walkable: false);
+        door.AddComponent(new NavObstacle { Size = new Vector3(0.1f, 2, 1.6f), Carve = false });
+        Box(s, "UpperFloor", new Vector3(8, UpperY - 0.1f, 0), new Vector3(4, 0.2f, 12), walkable: true);
+        switch (stairs)
+        {
+            case StairKind.BoxSteps:
+                for (int k = 0; k < 15; k++)
+                {
+                    float top = 0.2f * (k + 1);
+                    Box(s, "Step" + k, new Vector3(1.65f + 0.3f * k, top * 0.5f, -5), new Vector3(0.3f, top, 2), walkable: true);
+                }
+                break;
+            case StairKind.TiltedBoxRamp:
+            {
+                float run = 4.5f, rise = UpperY;
+                float angle = MathF.Atan2(rise, run);
+                var normal = new Vector3(-MathF.Sin(angle), MathF.Cos(angle), 0);
+                var topCenter = new Vector3(1.5f + run * 0.5f, rise * 0.5f, -5);
+                Box(s, "Ramp", topCenter - normal * 0.1f, new Vector3(MathF.Sqrt(run * run + rise * rise), 0.2f, 2), walkable: true,
+                    Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle));
+                break;
+            }
+            case StairKind.MeshRamp:
+            {
+                var mesh = new Mesh
+                {
+                    Vertices = new[] { new Vector3(1.5f, 0, -6), new Vector3(6, UpperY, -6), new Vector3(6, UpperY, -4), new Vector3(1.5f, 0, -4) },
+                    Indices = new[] { 0, 1, 2, 0, 2, 3 },
+                };
+                var go = s.Create("MeshRamp", Vector3.Zero);
+                go.AddComponent(new MeshCollider { Mesh = mesh });
+                go.AddComponent<NavSurface>();
+                break;
+            }
+        }
+    }
+
+    /// <summary>An open floor 20 x 10 (x -10..10, z -5..5) with a pillar 3 x 1 (x -7.5..-4.5, z -3.5..-2.5)
+    /// and a platform at y 1.5 (x 4.5..7.5, z 2.5..4.5) that no stairs reach.</summary>
+    public static void OpenFloor(Scene s)
+    {
+        Box(s, "Floor", new Vector3(0, -0.1f, 0), new Vector3(20, 0.2f, 10), walkable: true);
+        Box(s, "Pillar", new Vector3(-6, 1.5f, -3), new Vector3(3, 3, 1), walkable: false);
+        Box(s, "Platform", new Vector3(6, 1.4f, 3.5f), new Vector3(3, 0.2f, 2), walkable: true);
+    }
+
+    public static NavAgent Agent(Scene s, Vector3 at, float speed = 3.5f, float stopping = 0f)
+    {
+        var go = s.Create("Agent", at);
+        return go.AddComponent(new NavAgent { Speed = speed, StoppingDistance = stopping, Acceleration = 12f, AngularSpeed = 360f });
+    }
+
+    public static bool Arrived(NavAgent a) => a.HasPath && a.Velocity.LengthSquared() < 9.9999994e-11f && a.RemainingDistance <= a.StoppingDistance + 0.01f;
+}
