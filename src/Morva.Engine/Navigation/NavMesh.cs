@@ -195,6 +195,53 @@ internal sealed class NavMesh
         return span >= 0;
     }
 
+    /// <summary>Whether a straight walk from <paramref name="a"/> to <paramref name="b"/> stays on usable spans,
+    /// stepping from cell to cell over their connections (so it also keeps to one storey and climbable steps).</summary>
+    public bool StraightWalkable(Vector3 a, Vector3 b)
+    {
+        var d = b - a;
+        float len = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+        if (len < 1e-5f) return true;
+        float ux = d.X / len, uz = d.Z / len;
+        // Corners lie on cell borders: start and end a hair inside the segment.
+        const float nudge = 1e-3f;
+        float x = a.X + ux * nudge, z = a.Z + uz * nudge;
+        int cx = ColumnX(x), cz = ColumnZ(z);
+        int s = FindSpan(cx, cz, a.Y, Settings.MaxClimb + 0.05f, usableOnly: true);
+        if (s < 0) return false;
+        float stepLen = CellSize * 0.4f;
+        int steps = (int)MathF.Ceiling((len - 2 * nudge) / stepLen);
+        for (int i = 1; i <= steps; i++)
+        {
+            float t = MathF.Min(len - nudge, nudge + i * stepLen);
+            int nx = ColumnX(a.X + ux * t), nz = ColumnZ(a.Z + uz * t);
+            if (nx == cx && nz == cz) continue;
+            int dx = nx - cx, dz = nz - cz;
+            if (Math.Abs(dx) > 1 || Math.Abs(dz) > 1) return false;
+            int next;
+            if (dx != 0 && dz != 0)
+            {
+                // A diagonal move: either way round the corner will do.
+                int viaX = Step(s, dx > 0 ? 0 : 2), viaZ = Step(s, dz > 0 ? 1 : 3);
+                int n1 = viaX >= 0 ? Step(viaX, dz > 0 ? 1 : 3) : -1;
+                int n2 = viaZ >= 0 ? Step(viaZ, dx > 0 ? 0 : 2) : -1;
+                next = n1 >= 0 ? n1 : n2;
+            }
+            else next = Step(s, dx > 0 ? 0 : dx < 0 ? 2 : dz > 0 ? 1 : 3);
+            if (next < 0) return false;
+            s = next;
+            cx = nx;
+            cz = nz;
+        }
+        return true;
+    }
+
+    private int Step(int s, int dir)
+    {
+        int t = Conn[s * 4 + dir];
+        return t >= 0 && Usable(t) ? t : -1;
+    }
+
     // ---------------- bake stages ----------------
 
     private void Connect()

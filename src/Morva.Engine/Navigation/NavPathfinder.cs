@@ -145,6 +145,7 @@ internal sealed class NavPathfinder
         _left[portals + 1] = end;
         _right[portals + 1] = end;
         Funnel(portals + 2, corners);
+        Shortcut(mesh, corners);
         return reached ? NavPathStatus.Complete : NavPathStatus.Partial;
     }
 
@@ -233,6 +234,21 @@ internal sealed class NavPathfinder
             }
         }
         AddCorner(corners, _left[count - 1]);
+    }
+
+    /// <summary>The rectangles a search runs through are not always the best ones; drop every corner that the
+    /// walk from the previous corner to the next one can go without.</summary>
+    private static void Shortcut(NavMesh mesh, List<Vector3> corners)
+    {
+        if (corners.Count < 3) return;
+        int kept = 1;
+        for (int i = 1; i < corners.Count - 1; i++)
+        {
+            if (mesh.StraightWalkable(corners[kept - 1], corners[i + 1])) continue;
+            corners[kept++] = corners[i];
+        }
+        corners[kept++] = corners[^1];
+        corners.RemoveRange(kept, corners.Count - kept);
     }
 
     private static void AddCorner(List<Vector3> corners, Vector3 p)
