@@ -33,7 +33,8 @@ public sealed class NavAgent : Component
     /// <summary>Height of the object's pivot above the floor it walks on.</summary>
     public float BaseOffset;
 
-    /// <summary>Turn the body towards the velocity. Scripts that turn it themselves clear this.</summary>
+    /// <summary>Turn the body towards the velocity. A script that writes the rotation wins for that step anyway;
+    /// scripts that always turn the body themselves may clear this.</summary>
     public bool UpdateRotation = true;
 
     /// <summary>Hold still (braking as with speed 0) while keeping the destination and path.</summary>
@@ -47,6 +48,7 @@ public sealed class NavAgent : Component
     internal bool _repath;
     internal int _span = -1;
     internal Vector3 _lastWritten;
+    internal Quaternion _lastRotation = Quaternion.Identity;
     internal Vector3 _velocity;
     internal float _speed;
     internal List<Vector3> _corners = new();

@@ -364,6 +364,7 @@ public sealed class NavigationSystem
         a._lastWritten = a.Transform.Position;
         a._speed = 0f;
         a._velocity = Vector3.Zero;
+        a._lastRotation = a.Transform.Rotation;
         if (a._hasDestination) a._repath = true;
     }
 
@@ -431,6 +432,7 @@ public sealed class NavigationSystem
             a._speed = 0f;
             a._velocity = Vector3.Zero;
             a._remaining = remaining;
+            a._lastRotation = t.Rotation;
             return;
         }
 
@@ -466,11 +468,20 @@ public sealed class NavigationSystem
         a._lastWritten = t.Position;
         a._remaining = Remaining(a, new Vector3(x, floorY, z));
 
-        if (a.UpdateRotation && a._velocity.LengthSquared() > 1e-6f)
-        {
-            var look = MathUtil.LookRotation(new Vector3(a._velocity.X, 0f, a._velocity.Z));
-            t.Rotation = MathUtil.RotateTowards(t.Rotation, look, a.AngularSpeed * dt);
-        }
+        TurnBody(a, t, dt);
+    }
+
+    /// <summary>Turns towards the velocity by at most the angular speed. A rotation some script wrote since the
+    /// agent last turned wins: the agent leaves it for this step and turns from it in the next.</summary>
+    private static void TurnBody(NavAgent a, Transform t, float dt)
+    {
+        var current = t.Rotation;
+        bool scriptTurned = MathF.Abs(Quaternion.Dot(current, a._lastRotation)) < 1f - 1e-6f;
+        a._lastRotation = current;
+        if (scriptTurned || !a.UpdateRotation || a._velocity.LengthSquared() <= 1e-6f) return;
+        var look = MathUtil.LookRotation(new Vector3(a._velocity.X, 0f, a._velocity.Z));
+        t.Rotation = MathUtil.RotateTowards(current, look, a.AngularSpeed * dt);
+        a._lastRotation = t.Rotation;
     }
 
     /// <summary>The floor height under (x, z), following the span the agent stands on into the next column.</summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Morva.Engine.Maths;
 using Morva.Engine.Navigation;
+using Morva.Engine.Scripting;
 using Morva.Engine.Testing;
 
 namespace Morva.Engine.Tests.Navigation;
@@ -271,6 +273,39 @@ public class NavAgentScenarioTests
         float yaw = agent.Transform.EulerAngles.Y;
         Assert.InRange(yaw, 40f, 50f);
         host.Frames(50);
+        Assert.InRange(agent.Transform.EulerAngles.Y, 89f, 91f);
+    }
+
+    private sealed class FaceNorthWhileWalking : Script
+    {
+        public bool Active = true;
+        protected override void PhysicsStep()
+        {
+            if (Active) Transform.Rotation = MathUtil.Euler(0, 0, 0);
+        }
+    }
+
+    [Fact]
+    public void A_rotation_a_script_writes_in_its_physics_step_wins_over_the_agents_turning()
+    {
+        var host = new HeadlessHost(frameStep: 1f / 50f);
+        NavAgent agent = null!;
+        FaceNorthWhileWalking script = null!;
+        host.Load("open", s =>
+        {
+            NavTestScenes.OpenFloor(s);
+            agent = NavTestScenes.Agent(s, new Vector3(-8, 0, 0));
+            agent.AngularSpeed = 90f;
+            script = agent.GameObject.AddComponent<FaceNorthWhileWalking>();
+        });
+        agent.Destination = new Vector3(8, 0, 0);
+        host.Frames(30);
+        Assert.True(agent.Velocity.X > 1f);
+        Assert.Equal(0f, MathUtil.Angle(agent.Transform.Rotation, Quaternion.Identity), 2);
+
+        // Left alone, it turns towards where it walks.
+        script.Active = false;
+        host.Frames(60);
         Assert.InRange(agent.Transform.EulerAngles.Y, 89f, 91f);
     }
 }
