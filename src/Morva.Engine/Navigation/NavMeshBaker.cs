@@ -227,7 +227,8 @@ internal static class NavMeshBaker
                         ymin = MathF.Min(ymin, polyA[i].Y);
                         ymax = MathF.Max(ymax, polyA[i].Y);
                     }
-                    var piece = new Piece { Column = cz * g.Width + cx, Min = ymin, Max = ymax, Kind = Solid };
+                    // Steep faces of ground (stair risers) block only above a step's height, like the rest of the ground.
+                    var piece = new Piece { Column = cz * g.Width + cx, Min = ymin, Max = ymax, Kind = walkable ? SurfaceOnly : Solid };
                     if (top)
                     {
                         piece.Kind = SurfaceOnly;

@@ -24,6 +24,7 @@ public class NavAgentScenarioTests
     [InlineData(StairKind.BoxSteps)]
     [InlineData(StairKind.TiltedBoxRamp)]
     [InlineData(StairKind.MeshRamp)]
+    [InlineData(StairKind.MeshSteps)]
     public void Walks_from_the_ground_floor_through_the_doorway_and_up_the_stairs_and_stops_within_its_stopping_distance(StairKind stairs)
     {
         var (host, agent) = House(new Vector3(-6, 0, 2), stairs, stopping: 1f);

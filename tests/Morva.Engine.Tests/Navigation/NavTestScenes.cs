@@ -6,7 +6,7 @@ using Morva.Engine.Scenes;
 
 namespace Morva.Engine.Tests.Navigation;
 
-public enum StairKind { BoxSteps, TiltedBoxRamp, MeshRamp }
+public enum StairKind { BoxSteps, TiltedBoxRamp, MeshRamp, MeshSteps }
 
 /// <summary>
 /// Small scenes built in code. The two-storey house: a ground floor 20 x 12 (x -10..10, z -6..6, top at y 0) split
@@ -50,6 +50,28 @@ internal static class NavTestScenes
                 var topCenter = new Vector3(1.5f + run * 0.5f, rise * 0.5f, -5);
                 Box(s, "Ramp", topCenter - normal * 0.1f, new Vector3(MathF.Sqrt(run * run + rise * rise), 0.2f, 2), walkable: true,
                     Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle));
+                break;
+            }
+            case StairKind.MeshSteps:
+            {
+                // Treads and risers of one triangle mesh, as a modelled staircase comes.
+                var verts = new List<Vector3>();
+                var idx = new List<int>();
+                void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+                {
+                    int i = verts.Count;
+                    verts.AddRange(new[] { a, b, c, d });
+                    idx.AddRange(new[] { i, i + 1, i + 2, i, i + 2, i + 3 });
+                }
+                for (int k = 0; k < 15; k++)
+                {
+                    float x0 = 1.5f + 0.3f * k, x1 = x0 + 0.3f, y0 = 0.2f * k, y1 = y0 + 0.2f;
+                    Quad(new Vector3(x0, y0, -6), new Vector3(x0, y1, -6), new Vector3(x0, y1, -4), new Vector3(x0, y0, -4));
+                    Quad(new Vector3(x0, y1, -6), new Vector3(x1, y1, -6), new Vector3(x1, y1, -4), new Vector3(x0, y1, -4));
+                }
+                var go = s.Create("MeshSteps", Vector3.Zero);
+                go.AddComponent(new MeshCollider { Mesh = new Mesh { Vertices = verts.ToArray(), Indices = idx.ToArray() } });
+                go.AddComponent<NavSurface>();
                 break;
             }
             case StairKind.MeshRamp:
