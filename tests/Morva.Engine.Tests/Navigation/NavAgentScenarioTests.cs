@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morva.Engine.Maths;
 using Morva.Engine.Navigation;
+using Morva.Engine.Scenes;
 using Morva.Engine.Scripting;
 using Morva.Engine.Testing;
 
@@ -21,21 +22,33 @@ public class NavAgentScenarioTests
     }
 
     [Theory]
-    [InlineData(StairKind.BoxSteps)]
-    [InlineData(StairKind.TiltedBoxRamp)]
-    [InlineData(StairKind.MeshRamp)]
-    [InlineData(StairKind.MeshSteps)]
-    public void Walks_from_the_ground_floor_through_the_doorway_and_up_the_stairs_and_stops_within_its_stopping_distance(StairKind stairs)
+    [InlineData(StairKind.BoxSteps, 0f)]
+    [InlineData(StairKind.TiltedBoxRamp, 0f)]
+    [InlineData(StairKind.MeshRamp, 0f)]
+    [InlineData(StairKind.MeshSteps, 0f)]
+    [InlineData(StairKind.BoxSteps, 30f)]
+    [InlineData(StairKind.TiltedBoxRamp, -50f)]
+    [InlineData(StairKind.MeshSteps, 120f)]
+    public void Walks_from_the_ground_floor_through_the_doorway_and_up_the_stairs_and_stops_within_its_stopping_distance(StairKind stairs, float houseYaw)
     {
-        var (host, agent) = House(new Vector3(-6, 0, 2), stairs, stopping: 1f);
-        var destination = new Vector3(8, NavTestScenes.UpperY, 2);
+        // The whole house stands under a root that is raised, moved and turned.
+        var host = new HeadlessHost();
+        NavAgent agent = null!;
+        Transform root = null!;
+        host.Load("house", s =>
+        {
+            root = s.Create("House", new Vector3(3, 0.5f, -2), MathUtil.Euler(0, houseYaw, 0)).Transform;
+            NavTestScenes.TwoStoreyHouse(s, stairs, root);
+            agent = NavTestScenes.Agent(s, root.TransformPoint(new Vector3(-6, 0, 2)), stopping: 1f);
+        });
+        var destination = root.TransformPoint(new Vector3(8, NavTestScenes.UpperY, 2));
         agent.Destination = destination;
-        var previous = agent.Transform.Position;
+        var previous = root.InverseTransformPoint(agent.Transform.Position);
         bool crossedInDoorway = false;
         float highest = 0f;
         bool arrived = host.RunUntil(() =>
         {
-            var p = agent.Transform.Position;
+            var p = root.InverseTransformPoint(agent.Transform.Position);
             if (previous.X < 0 && p.X >= 0) crossedInDoorway = MathF.Abs(p.Z) < 0.8f;
             Assert.False(p.X > -0.1f && p.X < 0.1f && MathF.Abs(p.Z) > 0.8f, $"walked through the wall at {p}");
             highest = MathF.Max(highest, p.Y);
@@ -43,10 +56,10 @@ public class NavAgentScenarioTests
             return NavTestScenes.Arrived(agent);
         }, 30f);
 
-        Assert.True(arrived, $"did not arrive; at {agent.Transform.Position}, remaining {agent.RemainingDistance}");
+        Assert.True(arrived, $"did not arrive; at {root.InverseTransformPoint(agent.Transform.Position)}, remaining {agent.RemainingDistance}");
         Assert.True(crossedInDoorway);
         var end = agent.Transform.Position;
-        Assert.Equal(NavTestScenes.UpperY, end.Y, 2);
+        Assert.Equal(destination.Y, end.Y, 2);
         Assert.InRange(Vector3.Distance(end, destination), 0.5f, 1.05f);
         Assert.True(highest <= NavTestScenes.UpperY + 0.01f);
     }

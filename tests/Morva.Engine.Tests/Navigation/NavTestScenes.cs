@@ -17,29 +17,30 @@ internal static class NavTestScenes
 {
     public const float UpperY = 3f;
 
-    public static GameObject Box(Scene s, string name, Vector3 center, Vector3 size, bool walkable, Quaternion? rotation = null)
+    public static GameObject Box(Scene s, string name, Vector3 center, Vector3 size, bool walkable, Quaternion? rotation = null, Transform? parent = null)
     {
-        var go = s.Create(name, center, rotation);
+        var go = s.Create(name, center, rotation, parent);
         go.AddComponent(new BoxCollider { Size = size });
         if (walkable) go.AddComponent<NavSurface>();
         return go;
     }
 
-    public static void TwoStoreyHouse(Scene s, StairKind stairs = StairKind.BoxSteps)
+    /// <summary>Builds the house, under <paramref name="root"/> when given (its placement moves and turns the whole house).</summary>
+    public static void TwoStoreyHouse(Scene s, StairKind stairs = StairKind.BoxSteps, Transform? root = null)
     {
-        Box(s, "GroundFloor", new Vector3(0, -0.1f, 0), new Vector3(20, 0.2f, 12), walkable: true);
-        Box(s, "WallSouth", new Vector3(0, 1.5f, -3.4f), new Vector3(0.2f, 3, 5.2f), walkable: false);
-        Box(s, "WallNorth", new Vector3(0, 1.5f, 3.4f), new Vector3(0.2f, 3, 5.2f), walkable: false);
-        var door = Box(s, "Door", new Vector3(0, 1f, 0), new Vector3(0.1f, 2, 1.6f), walkable: false);
+        Box(s, "GroundFloor", new Vector3(0, -0.1f, 0), new Vector3(20, 0.2f, 12), walkable: true, parent: root);
+        Box(s, "WallSouth", new Vector3(0, 1.5f, -3.4f), new Vector3(0.2f, 3, 5.2f), walkable: false, parent: root);
+        Box(s, "WallNorth", new Vector3(0, 1.5f, 3.4f), new Vector3(0.2f, 3, 5.2f), walkable: false, parent: root);
+        var door = Box(s, "Door", new Vector3(0, 1f, 0), new Vector3(0.1f, 2, 1.6f), walkable: false, parent: root);
         door.AddComponent(new NavObstacle { Size = new Vector3(0.1f, 2, 1.6f), Carve = false });
-        Box(s, "UpperFloor", new Vector3(8, UpperY - 0.1f, 0), new Vector3(4, 0.2f, 12), walkable: true);
+        Box(s, "UpperFloor", new Vector3(8, UpperY - 0.1f, 0), new Vector3(4, 0.2f, 12), walkable: true, parent: root);
         switch (stairs)
         {
             case StairKind.BoxSteps:
                 for (int k = 0; k < 15; k++)
                 {
                     float top = 0.2f * (k + 1);
-                    Box(s, "Step" + k, new Vector3(1.65f + 0.3f * k, top * 0.5f, -5), new Vector3(0.3f, top, 2), walkable: true);
+                    Box(s, "Step" + k, new Vector3(1.65f + 0.3f * k, top * 0.5f, -5), new Vector3(0.3f, top, 2), walkable: true, parent: root);
                 }
                 break;
             case StairKind.TiltedBoxRamp:
@@ -49,7 +50,7 @@ internal static class NavTestScenes
                 var normal = new Vector3(-MathF.Sin(angle), MathF.Cos(angle), 0);
                 var topCenter = new Vector3(1.5f + run * 0.5f, rise * 0.5f, -5);
                 Box(s, "Ramp", topCenter - normal * 0.1f, new Vector3(MathF.Sqrt(run * run + rise * rise), 0.2f, 2), walkable: true,
-                    Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle));
+                    Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle), root);
                 break;
             }
             case StairKind.MeshSteps:
@@ -69,7 +70,7 @@ internal static class NavTestScenes
                     Quad(new Vector3(x0, y0, -6), new Vector3(x0, y1, -6), new Vector3(x0, y1, -4), new Vector3(x0, y0, -4));
                     Quad(new Vector3(x0, y1, -6), new Vector3(x1, y1, -6), new Vector3(x1, y1, -4), new Vector3(x0, y1, -4));
                 }
-                var go = s.Create("MeshSteps", Vector3.Zero);
+                var go = s.Create("MeshSteps", Vector3.Zero, null, root);
                 go.AddComponent(new MeshCollider { Mesh = new Mesh { Vertices = verts.ToArray(), Indices = idx.ToArray() } });
                 go.AddComponent<NavSurface>();
                 break;
@@ -81,7 +82,7 @@ internal static class NavTestScenes
                     Vertices = new[] { new Vector3(1.5f, 0, -6), new Vector3(6, UpperY, -6), new Vector3(6, UpperY, -4), new Vector3(1.5f, 0, -4) },
                     Indices = new[] { 0, 1, 2, 0, 2, 3 },
                 };
-                var go = s.Create("MeshRamp", Vector3.Zero);
+                var go = s.Create("MeshRamp", Vector3.Zero, null, root);
                 go.AddComponent(new MeshCollider { Mesh = mesh });
                 go.AddComponent<NavSurface>();
                 break;
