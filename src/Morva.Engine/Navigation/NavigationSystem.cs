@@ -207,7 +207,8 @@ public sealed class NavigationSystem
         _dirtyTiles.Clear();
         MeshVersion++;
         if (!_changed) return;
-        // Agents whose path crosses or skirts the changed area plan again.
+        // Agents whose path crosses or skirts the changed area plan again, and so do those that could not reach
+        // their destination: the change may have opened the way.
         var grow = new Vector3(mesh.CellSize * 2f);
         var min = _changedMin - grow;
         var max = _changedMax + grow;
@@ -215,7 +216,7 @@ public sealed class NavigationSystem
         for (int i = 0; i < _agents.Count; i++)
         {
             var a = _agents[i];
-            if (a._hasDestination && PathTouches(a, min, max)) a._repath = true;
+            if (a._hasDestination && (a._status != NavPathStatus.Complete || PathTouches(a, min, max))) a._repath = true;
         }
     }
 

@@ -161,4 +161,27 @@ public class NavMeshChangeTests
         for (int i = 0; i < 600; i++) Step();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void An_agent_held_back_by_a_carving_doorway_walks_through_once_it_stops_carving()
+    {
+        var host = new HeadlessHost();
+        NavAgent agent = null!;
+        host.Load("house", s =>
+        {
+            NavTestScenes.TwoStoreyHouse(s);
+            agent = NavTestScenes.Agent(s, new Vector3(-6, 0, 0));
+        });
+        var door = host.World.Find("Door")!.GetComponent<NavObstacle>()!;
+        door.Carve = true;
+        var target = new Vector3(4, 0, 3);
+        agent.Destination = target;
+        Assert.True(host.RunUntil(() => NavTestScenes.Arrived(agent), 10f));
+        Assert.Equal(NavPathStatus.Partial, agent.PathStatus);
+        Assert.True(agent.Transform.Position.X < -0.5f);
+
+        door.Carve = false;
+        Assert.True(host.RunUntil(() => NavTestScenes.Arrived(agent) && agent.PathStatus == NavPathStatus.Complete, 10f));
+        Assert.True(Vector3.Distance(agent.Transform.Position, target) < 0.05f);
+    }
 }
