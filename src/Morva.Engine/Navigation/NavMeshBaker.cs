@@ -100,8 +100,10 @@ internal static class NavMeshBaker
         if (!Matrix4x4.Invert(m, out var inv)) return;
         var normalMatrix = Matrix4x4.Transpose(inv);
         var half = Vector3.Abs(box.Size) * 0.5f;
-        var lo = box.Center - half;
-        var hi = box.Center + half;
+        // Grown by a hair, so that a cell centre on the seam of two floor boxes is claimed by both, never by neither.
+        var seam = new Vector3(1e-4f, 0f, 1e-4f);
+        var lo = box.Center - half - seam;
+        var hi = box.Center + half + seam;
         var dir = Vector3.TransformNormal(Vector3.UnitY, inv);
         var wb = box.WorldBounds;
         int x0, x1, z0, z1;
@@ -121,6 +123,7 @@ internal static class NavMeshBaker
         var axisY = Vector3.TransformNormal(Vector3.UnitY, m);
         bool upright = !walkable && axisY.LengthSquared() > 1e-12f && MathF.Abs(axisY.Y) > 0.999f * axisY.Length();
         float halfCell = g.Cell * 0.5f;
+        var inset = Vector3.Min(new Vector3(1e-3f), half * 0.5f);
         for (int cz = z0; cz <= z1; cz++)
         {
             for (int cx = x0; cx <= x1; cx++)
@@ -128,8 +131,9 @@ internal static class NavMeshBaker
                 var o = Vector3.Transform(new Vector3(g.CenterX(cx), 0f, g.CenterZ(cz)), inv);
                 if (upright)
                 {
-                    // Clamp the local point into the box footprint; keep it if it stays within the cell.
-                    var clamped = new Vector3(Math.Clamp(o.X, lo.X, hi.X), o.Y, Math.Clamp(o.Z, lo.Z, hi.Z));
+                    // Clamp the local point into the box footprint (a hair inside, so the line still meets the box
+                    // after rounding); keep it if it stays within the cell.
+                    var clamped = new Vector3(Math.Clamp(o.X, lo.X + inset.X, hi.X - inset.X), o.Y, Math.Clamp(o.Z, lo.Z + inset.Z, hi.Z - inset.Z));
                     var w = Vector3.Transform(clamped, m);
                     if (MathF.Abs(w.X - g.CenterX(cx)) > halfCell || MathF.Abs(w.Z - g.CenterZ(cz)) > halfCell) continue;
                     o = Vector3.Transform(new Vector3(w.X, 0f, w.Z), inv);

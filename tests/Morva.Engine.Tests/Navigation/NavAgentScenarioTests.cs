@@ -322,4 +322,38 @@ public class NavAgentScenarioTests
         host.Frames(60);
         Assert.InRange(agent.Transform.EulerAngles.Y, 89f, 91f);
     }
+
+    [Fact]
+    public void Crosses_a_house_of_many_rooms_to_the_far_corner_upstairs_keeping_clear_of_every_wall()
+    {
+        var host = new HeadlessHost();
+        NavAgent agent = null!;
+        List<(Vector3 center, Vector3 size)> walls = null!;
+        host.Load("rooms", s =>
+        {
+            walls = NavTestScenes.RoomGrid(s, 8, 5, (5, 3));
+            agent = NavTestScenes.Agent(s, NavTestScenes.RoomCenter(0, 0, 0), speed: 7f);
+        });
+        var target = NavTestScenes.RoomCenter(7, 4, 1);
+        agent.Destination = target;
+        float closest = float.PositiveInfinity;
+        Vector3 closestAt = default, closestWall = default;
+        bool arrived = host.RunUntil(() =>
+        {
+            var p = agent.Transform.Position;
+            foreach (var (c, size) in walls)
+            {
+                if (p.Y < c.Y - size.Y * 0.5f - 0.5f || p.Y > c.Y + size.Y * 0.5f) continue;
+                float dx = MathF.Max(0, MathF.Abs(p.X - c.X) - size.X * 0.5f);
+                float dz = MathF.Max(0, MathF.Abs(p.Z - c.Z) - size.Z * 0.5f);
+                float d = MathF.Sqrt(dx * dx + dz * dz);
+                if (d < closest) { closest = d; closestAt = p; closestWall = c; }
+            }
+            return NavTestScenes.Arrived(agent);
+        }, 40f);
+        Assert.True(arrived, $"stuck at {agent.Transform.Position}");
+        Assert.True(Vector3.Distance(agent.Transform.Position, target) < 0.05f);
+        // It keeps about its radius from walls; corners of doorways may be cut by a fraction of a cell.
+        Assert.True(closest > 0.35f, $"came within {closest} of the wall at {closestWall}, standing at {closestAt}");
+    }
 }

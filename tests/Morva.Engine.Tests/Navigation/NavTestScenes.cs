@@ -106,4 +106,59 @@ internal static class NavTestScenes
     }
 
     public static bool Arrived(NavAgent a) => a.HasPath && a.Velocity.LengthSquared() < 9.9999994e-11f && a.RemainingDistance <= a.StoppingDistance + 0.01f;
+
+    public const float RoomSize = 5f, StoreyHeight = 3.2f;
+
+    public static Vector3 RoomCenter(int x, int z, int storey) => new((x + 0.5f) * RoomSize, storey * StoreyHeight, (z + 0.5f) * RoomSize);
+
+    /// <summary>Two storeys of rooms 5 x 5 with a doorway 1.6 wide in every inner wall; stairs along +X through
+    /// each stairwell room up to the room east of it. Returns the wall boxes (centre, size).</summary>
+    public static List<(Vector3 center, Vector3 size)> RoomGrid(Scene s, int roomsX, int roomsZ, params (int x, int z)[] stairwells)
+    {
+        const float wall = 0.2f, height = 3f, doorway = 1.6f;
+        var walls = new List<(Vector3, Vector3)>();
+        void Wall(Vector3 center, bool alongZ, bool door)
+        {
+            float y = center.Y + height * 0.5f;
+            if (!door)
+            {
+                var size = alongZ ? new Vector3(wall, height, RoomSize) : new Vector3(RoomSize, height, wall);
+                walls.Add((new Vector3(center.X, y, center.Z), size));
+                return;
+            }
+            float piece = (RoomSize - doorway) * 0.5f, offset = (doorway + piece) * 0.5f;
+            for (int side = -1; side <= 1; side += 2)
+            {
+                var c = alongZ ? new Vector3(center.X, y, center.Z + side * offset) : new Vector3(center.X + side * offset, y, center.Z);
+                walls.Add((c, alongZ ? new Vector3(wall, height, piece) : new Vector3(piece, height, wall)));
+            }
+        }
+        for (int storey = 0; storey < 2; storey++)
+        {
+            float floorTop = storey * StoreyHeight;
+            for (int x = 0; x < roomsX; x++)
+                for (int z = 0; z < roomsZ; z++)
+                {
+                    if (!(storey == 1 && Array.IndexOf(stairwells, (x, z)) >= 0))
+                        Box(s, "Floor", RoomCenter(x, z, storey) - new Vector3(0, 0.1f, 0), new Vector3(RoomSize, 0.2f, RoomSize), walkable: true);
+                    Wall(new Vector3(x * RoomSize, floorTop, (z + 0.5f) * RoomSize), alongZ: true, door: x > 0);
+                    Wall(new Vector3((x + 0.5f) * RoomSize, floorTop, z * RoomSize), alongZ: false, door: z > 0);
+                    if (x == roomsX - 1) Wall(new Vector3(roomsX * RoomSize, floorTop, (z + 0.5f) * RoomSize), alongZ: true, door: false);
+                    if (z == roomsZ - 1) Wall(new Vector3((x + 0.5f) * RoomSize, floorTop, roomsZ * RoomSize), alongZ: false, door: false);
+                }
+        }
+        foreach (var (c, size) in walls) Box(s, "Wall", c, size, walkable: false);
+        foreach (var (sx, sz) in stairwells)
+        {
+            const int steps = 16;
+            float rise = StoreyHeight / steps, run = 4.5f / steps;
+            float x0 = sx * RoomSize + 0.5f, zc = (sz + 0.5f) * RoomSize;
+            for (int k = 0; k < steps; k++)
+            {
+                float top = rise * (k + 1);
+                Box(s, "Stair", new Vector3(x0 + run * (k + 0.5f), top * 0.5f, zc), new Vector3(run, top, 2f), walkable: true);
+            }
+        }
+        return walls;
+    }
 }
