@@ -356,4 +356,20 @@ public class NavAgentScenarioTests
         // It keeps about its radius from walls; corners of doorways may be cut by a fraction of a cell.
         Assert.True(closest > 0.35f, $"came within {closest} of the wall at {closestWall}, standing at {closestAt}");
     }
+
+    [Fact]
+    public void Copies_spawned_from_one_template_walk_on_their_own()
+    {
+        var host = new HeadlessHost();
+        host.Load("open", NavTestScenes.OpenFloor);
+        var template = new GameObject("Walker");
+        template.AddComponent(new NavAgent { Speed = 4f });
+        var a = host.World.Spawn(template.GetComponent<NavAgent>()!, new Vector3(-8, 0, -1), Quaternion.Identity);
+        var b = host.World.Spawn(template.GetComponent<NavAgent>()!, new Vector3(8, 0, 1), Quaternion.Identity);
+        a.Destination = new Vector3(8, 0, -1);
+        b.Destination = new Vector3(-8, 0, 1);
+        Assert.True(host.RunUntil(() => NavTestScenes.Arrived(a) && NavTestScenes.Arrived(b), 10f));
+        Assert.True(Vector3.Distance(a.Transform.Position, new Vector3(8, 0, -1)) < 0.05f);
+        Assert.True(Vector3.Distance(b.Transform.Position, new Vector3(-8, 0, 1)) < 0.05f);
+    }
 }
