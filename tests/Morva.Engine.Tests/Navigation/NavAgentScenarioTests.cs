@@ -323,10 +323,13 @@ public class NavAgentScenarioTests
         Assert.InRange(agent.Transform.EulerAngles.Y, 89f, 91f);
     }
 
-    [Fact]
-    public void Crosses_a_house_of_many_rooms_to_the_far_corner_upstairs_keeping_clear_of_every_wall()
+    [Theory]
+    [InlineData(0.25f)]
+    [InlineData(0.2f)]
+    public void Crosses_a_house_of_many_rooms_to_the_far_corner_upstairs_keeping_clear_of_every_wall(float cellSize)
     {
         var host = new HeadlessHost();
+        host.World.Navigation.Settings.CellSize = cellSize;
         NavAgent agent = null!;
         List<(Vector3 center, Vector3 size)> walls = null!;
         host.Load("rooms", s =>
