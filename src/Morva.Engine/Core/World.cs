@@ -16,9 +16,9 @@ namespace Morva.Engine;
 /// <summary>
 /// The running game: the loaded scene, the objects kept alive across loads, the clock, and the engine services.
 /// <see cref="Frame"/> advances one rendered frame:
-/// input; start hooks; physics steps (scripts' physics step, simulation, trigger events, sequences waiting a step);
-/// start hooks of objects activated meanwhile; frame updates; sequences waiting seconds, a frame or a condition;
-/// navigation agents and clips; removals and a requested scene load; user interface; audio.
+/// input; start hooks; physics steps (scripts' physics step, navigation agents, simulation, trigger events,
+/// sequences waiting a step); start hooks of objects activated meanwhile; frame updates; sequences waiting seconds,
+/// a frame or a condition; clips and their events; removals and a requested scene load; user interface; audio.
 /// </summary>
 public sealed class World
 {
