@@ -11,5 +11,6 @@ public static class GameScenes
     public static void RegisterAll(World world)
     {
         world.Scenes.Register(Demo.DemoScene.Name, Demo.DemoScene.Build);
+        world.Scenes.Register(PhysicsDemo.PhysicsDemoScene.Name, PhysicsDemo.PhysicsDemoScene.Build);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morva.Engine.Maths;
+using Morva.Engine.Navigation;
 using Morva.Engine.Physics;
 using Morva.Engine.Rendering;
 using Morva.Engine.Scenes;
@@ -20,6 +21,14 @@ public static class LevelKit
         go.Tag = tag;
         go.AddComponent(new MeshRenderer(MeshBuilder.Box(size), material, isStatic: true));
         go.AddComponent(new BoxCollider { Size = size });
+        return go;
+    }
+
+    /// <summary>A floor slab tagged "golv" that the navigation walks on.</summary>
+    public static GameObject Floor(Scene scene, string name, Vector3 center, Vector3 size, Material material, Transform? parent = null)
+    {
+        var go = Block(scene, name, center, size, material, "golv", parent);
+        go.AddComponent<NavSurface>();
         return go;
     }
 
@@ -56,7 +65,7 @@ public static class LevelKit
         Material wall, float wallThickness = 0.2f, params Opening[] openings)
     {
         var root = scene.Create(name, floorCenter);
-        Block(scene, name + "Floor", new Vector3(0, -0.1f, 0), new Vector3(size.X, 0.2f, size.Y), floor, "golv", root.Transform);
+        Floor(scene, name + "Floor", new Vector3(0, -0.1f, 0), new Vector3(size.X, 0.2f, size.Y), floor, root.Transform);
         float hx = size.X * 0.5f, hz = size.Y * 0.5f;
         Wall(scene, root.Transform, name + "WallN", new Vector3(-hx, 0, hz), new Vector3(hx, 0, hz), height, wallThickness, wall, openings, Side.North);
         Wall(scene, root.Transform, name + "WallS", new Vector3(-hx, 0, -hz), new Vector3(hx, 0, -hz), height, wallThickness, wall, openings, Side.South);
@@ -103,12 +112,12 @@ public static class LevelKit
     {
         var root = scene.Create(name, start);
         root.Tag = "golv";
+        root.AddComponent<NavSurface>();
         float stepH = rise / steps;
         for (int i = 0; i < steps; i++)
         {
             float h = stepH * (i + 1);
-            var step = Block(scene, $"{name}Step{i}", new Vector3(0, h * 0.5f, tread * (i + 0.5f)), new Vector3(width, h, tread), material, "golv", root.Transform);
-            _ = step;
+            Block(scene, $"{name}Step{i}", new Vector3(0, h * 0.5f, tread * (i + 0.5f)), new Vector3(width, h, tread), material, "golv", root.Transform);
         }
         return root;
     }

@@ -23,11 +23,13 @@ public sealed class AppRunTests : IDisposable
         Assert.Contains("\"DemoWalker\"", rows[^1]);
     }
 
-    [Fact]
-    public void A_windowed_run_saves_a_picture_of_the_demo_room_with_its_title()
+    [Theory]
+    [InlineData("demo")]
+    [InlineData("physics-demo")]
+    public void A_windowed_run_saves_a_picture_of_the_scene_with_its_title(string scene)
     {
-        string png = Path.Combine(_dir, "out.png");
-        var (code, output) = WindowProcess.Run("Morva.App", $"--frames 60 --screenshot \"{png}\" --size 960x540 --prefs \"{Path.Combine(_dir, "prefs.json")}\" --seed 1");
+        string png = Path.Combine(_dir, scene + ".png");
+        var (code, output) = WindowProcess.Run("Morva.App", $"--scene {scene} --frames 60 --screenshot \"{png}\" --size 960x540 --prefs \"{Path.Combine(_dir, "prefs.json")}\" --seed 1");
         Assert.True(code == 0, $"the game failed (exit {code}):\n{output}");
         var image = WindowProcess.LoadPng(png);
         Assert.Equal((960, 540), (image.Width, image.Height));

@@ -19,7 +19,6 @@ public sealed class DemoHud : Script, IGuiDrawer
     public UiText? status;
     public Engine.Scenes.GameObject? crateTemplate;
     public Engine.Scenes.Transform? viewer;
-    public AudioClip? dropSound;
 
     [Traced] public int cratesDropped;
     [Traced] public float volume = 1f;
@@ -79,9 +78,6 @@ public sealed class DemoHud : Script, IGuiDrawer
             if (status != null) status.Text = $"crates dropped: {cratesDropped}";
         }
     }
-
-    /// <summary>A crate that lands makes its thud (called by the crate's own script).</summary>
-    public void Thud(Engine.Scenes.GameObject crate) => Game.Audio.PlayClipAtPoint(dropSound, crate.Transform.Position, 0.8f);
 
     public void OnGui(Gui gui) => gui.Label(new Engine.Maths.Rect(gui.ScreenWidth - 110, 10, 100, 20), _fps);
 }

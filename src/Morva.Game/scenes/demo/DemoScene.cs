@@ -120,9 +120,9 @@ public static class DemoScene
         var hud = canvasObj.AddComponent(new DemoHud
         {
             volumeSlider = slider, fogToggle = fog, status = status, crateTemplate = crateTemplate, viewer = camObj.Transform,
-            dropSound = sounds.Get(GameSounds.DropThud),
         });
-        crateTemplate.AddComponent(new DemoCrate { hud = hud });
+        crateTemplate.AddComponent(new DemoCrate { thud = sounds.Get(GameSounds.DropThud) });
+        _ = hud;
 
         // Three crates fall when the room loads.
         var drops = new[] { new Vector3(-1.6f, 1.6f, 0.5f), new Vector3(1.6f, 2.2f, 0f), new Vector3(2.1f, 2.8f, 1.3f) };

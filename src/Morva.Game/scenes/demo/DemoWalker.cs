@@ -43,6 +43,14 @@ public sealed class DemoWalker : Script
         }
     }
 
+    /// <summary>Put the walker somewhere else, facing a new way; the look starts again from there.</summary>
+    public void Teleport(Vector3 position, System.Numerics.Quaternion rotation)
+    {
+        Transform.SetPositionAndRotation(position, rotation);
+        _fallSpeed = 0f;
+        _look.Init(Transform, cameraPivot);
+    }
+
     protected override void Update()
     {
         _look.UpdateCursorLock();
