@@ -18,7 +18,7 @@ public sealed class LerpControlledBob
     /// <summary>How far the camera is lowered now (0 at rest, positive is down).</summary>
     public float Offset() => _offset;
 
-    /// <summary>Back to rest; a cycle stopped half-way (its owner stopped its sequences) leaves its offset until then.</summary>
+    /// <summary>Back to rest. A cycle cut short (its owner stopped its sequences) also comes back to rest.</summary>
     public void Reset() => _offset = 0f;
 
     public IEnumerator DoBobCycle()
@@ -30,18 +30,24 @@ public sealed class LerpControlledBob
             _offset = 0f;
             yield break;
         }
-        for (float t = 0f; t < d;)
+        try
         {
-            t += step;
-            _offset = BobAmount * MathF.Min(1f, t / d);
-            yield return Wait.PhysicsStep;
+            for (float t = 0f; t < d;)
+            {
+                t += step;
+                _offset = BobAmount * MathF.Min(1f, t / d);
+                yield return Wait.PhysicsStep;
+            }
+            for (float t = 0f; t < d;)
+            {
+                t += step;
+                _offset = BobAmount * (1f - MathF.Min(1f, t / d));
+                yield return Wait.PhysicsStep;
+            }
         }
-        for (float t = 0f; t < d;)
+        finally
         {
-            t += step;
-            _offset = BobAmount * (1f - MathF.Min(1f, t / d));
-            yield return Wait.PhysicsStep;
+            _offset = 0f;
         }
-        _offset = 0f;
     }
 }

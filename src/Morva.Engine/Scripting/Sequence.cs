@@ -25,13 +25,23 @@ public sealed class Sequence
 
     public bool IsRunning { get; private set; } = true;
 
-    /// <summary>Stop for good; the iterator is not resumed again.</summary>
+    /// <summary>Stop for good; the iterator is not resumed again. Its pending <c>finally</c> blocks run now
+    /// (innermost first), so a routine can put things back when it is cut short.</summary>
     public void Stop()
     {
         if (!IsRunning) return;
         IsRunning = false;
-        _stack.Clear();
         _until = null;
         _waitFor = null;
+        while (_stack.Count > 0)
+        {
+            var it = _stack.Pop();
+            if (it is not IDisposable d) continue;
+            try { d.Dispose(); }
+            catch (Exception e) when (Owner.World is { PropagateScriptErrors: false } w)
+            {
+                w.Log.Error($"{Owner.GetType().Name} on '{Owner.GameObject?.Name}': a stopped sequence failed to clean up: {e.Message}");
+            }
+        }
     }
 }

@@ -286,4 +286,38 @@ public class RuntimeRulesTests
     {
         protected override void Update() => throw new InvalidOperationException("boom");
     }
+
+    private sealed class Tidy : Script
+    {
+        public bool CleanedUp;
+        public IEnumerator Outer() { yield return Inner(); }
+        private IEnumerator Inner()
+        {
+            try { while (true) yield return null; }
+            finally { CleanedUp = true; }
+        }
+    }
+
+    [Theory]
+    [InlineData("stop")]
+    [InlineData("deactivate")]
+    [InlineData("remove")]
+    public void A_sequence_cut_short_runs_its_pending_finally_blocks(string how)
+    {
+        var host = new HeadlessHost();
+        host.Load("t", s => s.Create("tidy").AddComponent<Tidy>());
+        var go = host.World.Find("tidy")!;
+        var tidy = go.GetComponent<Tidy>()!;
+        var seq = tidy.StartSequence(tidy.Outer());
+        host.Frames(2);
+        Assert.False(tidy.CleanedUp);
+        switch (how)
+        {
+            case "stop": tidy.StopSequence(seq); break;
+            case "deactivate": go.SetActive(false); break;
+            default: host.World.Remove(go); host.Frame(); break;
+        }
+        Assert.True(tidy.CleanedUp);
+        Assert.False(seq.IsRunning);
+    }
 }

@@ -109,6 +109,18 @@ public class CameraEffectsTests
     }
 
     [Fact]
+    public void A_landing_dip_cut_short_by_a_run_brings_the_camera_back_to_rest()
+    {
+        var (host, rig, _) = Scene();
+        host.Frame();
+        rig.Land();
+        host.Frames(5);
+        Assert.True(rig.JumpBob.Offset() > 0f);
+        rig.StartRunning(); // the controller stops all its sequences before the view kicks out
+        Assert.Equal(0f, rig.JumpBob.Offset());
+    }
+
+    [Fact]
     public void The_landing_dip_stands_still_while_the_game_is_paused()
     {
         var (host, rig, _) = Scene();
