@@ -38,6 +38,9 @@ public sealed class UiSystem
     private int _transitionCount;
 
     private UiSelectable? _pressed;
+    private Scenes.GameObject? _pressedInScene;
+    /// <summary>How far a click into the 3D scene reaches.</summary>
+    public float ScenePointerReach = 100f;
     private UiDropdown? _openDropdown;
     private int _pressedItem = -1;
     private int _hoveredItem = -1;
@@ -267,6 +270,11 @@ public sealed class UiSystem
             return;
         }
         var target = SelectableAt(p);
+        if (target == null && Raycast(p) == null)
+        {
+            _pressedInScene = SceneObjectAt(p);
+            return;
+        }
         if (target == null || !target.IsLive || !target.IsInteractableInHierarchy) return;
         _pressed = target;
         target._pressed = true;
@@ -288,12 +296,39 @@ public sealed class UiSystem
             _swallowRelease = false;
             return;
         }
+        if (_pressedInScene != null)
+        {
+            var down = _pressedInScene;
+            _pressedInScene = null;
+            if (Raycast(p) == null && ReferenceEquals(SceneObjectAt(p), down) && down.ActiveInHierarchy) ClickInScene(down);
+            return;
+        }
         var pressed = _pressed;
         if (pressed == null) return;
         _pressed = null;
         pressed._pressed = false;
         pressed.PointerUp(p);
         if (ReferenceEquals(SelectableAt(p), pressed) && pressed.IsLive && pressed.IsInteractableInHierarchy) pressed.Click();
+    }
+
+    /// <summary>The object whose collider the pointer is over, seen from the camera that draws the screen.</summary>
+    private Scenes.GameObject? SceneObjectAt(Vector2 p)
+    {
+        var cam = Rendering.RenderRegistry.RenderingCameraOf(_world);
+        if (cam == null) return null;
+        var ray = cam.ScreenPointToRay(p);
+        return _world.Physics.Raycast(ray.Origin, ray.Direction, out var hit, ScenePointerReach) ? hit.GameObject : null;
+    }
+
+    private void ClickInScene(Scenes.GameObject target)
+    {
+        var comps = target.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not IScenePointerHandler h || comps[i] is not Script s) continue;
+            try { h.OnPointerClick(); }
+            catch (Exception e) when (!_world.PropagateScriptErrors) { _world.Scripts.Fault(s, e); }
+        }
     }
 
     /// <summary>The widget that owns the top-most element at a point: the element itself or its nearest widget ancestor.</summary>
