@@ -23,6 +23,25 @@ public sealed class AppRunTests : IDisposable
         Assert.Contains("\"DemoWalker\"", rows[^1]);
     }
 
+    [Fact]
+    public void The_same_seed_and_the_same_input_file_give_the_same_run()
+    {
+        string input = Path.Combine(_dir, "walk.txt");
+        File.WriteAllText(input, "# walk to the door and look left\n0.5 hold W 2.0\n1.0 mouse -40 0\n3.0 press Space\n");
+        string Run(string name)
+        {
+            string trace = Path.Combine(_dir, name + ".jsonl");
+            int code = Morva.App.Program.Main(new[] { "--headless", "--seconds", "5", "--seed", "11", "--input", input, "--prefs", Path.Combine(_dir, name + ".json"), "--trace", trace });
+            Assert.Equal(0, code);
+            return File.ReadAllText(trace);
+        }
+        string first = Run("a"), second = Run("b");
+        Assert.Equal(first, second);
+        var last = System.Text.Json.JsonDocument.Parse(first.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]).RootElement;
+        Assert.True(last.GetProperty("DemoWalker").GetProperty("position")[2].GetDouble() > 0f, "the replayed walk did not move the player forward");
+        Assert.Equal(1, last.GetProperty("DemoHud").GetProperty("cratesDropped").GetInt32());
+    }
+
     [Theory]
     [InlineData("demo")]
     [InlineData("physics-demo")]
