@@ -9,7 +9,8 @@ namespace Morva.Game.Scenes;
 
 /// <summary>
 /// Small building blocks for scenes made in code: solid blocks that are drawn and collide, props, lights.
-/// Level blocks are static, so the renderer merges them into large meshes.
+/// Level blocks are static, so the renderer merges them into large meshes. Whole levels are better described as data
+/// and built by <see cref="Level.LevelBuilder"/>, which makes its solid pieces with <see cref="Block"/>.
 /// </summary>
 public static class LevelKit
 {
@@ -40,16 +41,6 @@ public static class LevelKit
         go.Tag = tag;
         go.AddComponent(new MeshRenderer(MeshBuilder.Box(size), material));
         go.AddComponent(new BoxCollider { Size = size });
-        return go;
-    }
-
-    /// <summary>A loose box that falls and can be pushed.</summary>
-    public static GameObject Crate(Scene scene, string name, Vector3 position, float size, Material material, float mass = 2f)
-    {
-        var go = scene.Create(name, position);
-        go.AddComponent(new MeshRenderer(MeshBuilder.Box(new Vector3(size)), material));
-        go.AddComponent(new BoxCollider { Size = new Vector3(size) });
-        go.AddComponent(new Rigidbody { Mass = mass });
         return go;
     }
 
@@ -105,20 +96,5 @@ public static class LevelKit
             var s = alongX ? new Vector3(len, height - bottom, thickness) : new Vector3(thickness, height - bottom, len);
             Block(scene, $"{name}{i++}", c, s, material, "Untagged", parent);
         }
-    }
-
-    /// <summary>A straight flight of box steps rising along +Z from <paramref name="start"/> (the foot of the first step).</summary>
-    public static GameObject Stairs(Scene scene, string name, Vector3 start, float width, float rise, int steps, float tread, Material material)
-    {
-        var root = scene.Create(name, start);
-        root.Tag = "golv";
-        root.AddComponent<NavSurface>();
-        float stepH = rise / steps;
-        for (int i = 0; i < steps; i++)
-        {
-            float h = stepH * (i + 1);
-            Block(scene, $"{name}Step{i}", new Vector3(0, h * 0.5f, tread * (i + 0.5f)), new Vector3(width, h, tread), material, "golv", root.Transform);
-        }
-        return root;
     }
 }

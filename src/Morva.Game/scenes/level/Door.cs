@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace Morva.Game.Scenes.Level;
+
+/// <summary>Which jamb of its doorway a door hangs on: the one nearer the start of the wall (see <see cref="Opening.At"/>) or the far one.</summary>
+public enum HingeSide { Start, End }
+
+/// <summary>Which way the leaf swings: into the room whose wall holds the doorway, or out of it.</summary>
+public enum SwingSide { Inward, Outward }
+
+/// <summary>Whether the leaf cuts the walkable mesh while it stands open (a closed door never does: she paths up to
+/// it and opens it).</summary>
+public enum DoorCarving { WhileOpen, Never }
+
+/// <summary>
+/// A hinged leaf in a doorway. The built door object sits on the hinge line and carries the leaf's mesh and collider,
+/// its tag, a clip player with the open and close clips (turning it about the hinge from rest), a sound source and a
+/// navigation obstacle that keeps the leaf out of the walkable bake. Its parent "Frame" holds the doorway's facing;
+/// an optional contact volume ("Sensor") stays in the doorway while the leaf swings.
+/// </summary>
+public sealed record Door(string Name, string Doorway, string Material)
+{
+    public HingeSide Hinge { get; init; } = HingeSide.Start;
+    public SwingSide Swing { get; init; } = SwingSide.Inward;
+    /// <summary>How far the open clip turns the leaf, in degrees.</summary>
+    public float OpenAngle { get; init; } = 95f;
+
+    public string OpenClip { get; init; } = "InnerdoorOpen";
+    public float OpenSeconds { get; init; } = 1f;
+    public string CloseClip { get; init; } = "InnerdoorClose";
+    public float CloseSeconds { get; init; } = 1f;
+    /// <summary>A short shake of the closed leaf (a locked door tried), when named.</summary>
+    public string? RattleClip { get; init; }
+    public float RattleSeconds { get; init; } = 0.5f;
+
+    /// <summary>Tag on the leaf at start: its closed state.</summary>
+    public string Tag { get; init; } = "innerdoorClosed";
+    public int Layer { get; init; }
+    public DoorCarving Carving { get; init; } = DoorCarving.WhileOpen;
+
+    /// <summary>Contact volume around the doorway: along the wall, up, across it. None when not set.</summary>
+    public Vector3? Sensor { get; init; }
+
+    public float Thickness { get; init; } = 0.07f;
+    /// <summary>Clearance between the leaf and its doorway on every side.</summary>
+    public float Gap { get; init; } = 0.02f;
+}

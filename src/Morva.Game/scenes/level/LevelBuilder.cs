@@ -1,0 +1,115 @@
+using System.Numerics;
+using Morva.Engine.Maths;
+using Morva.Engine.Rendering;
+using Morva.Engine.Scenes;
+
+namespace Morva.Game.Scenes.Level;
+
+/// <summary>
+/// Turns a <see cref="LevelDescription"/> into objects: rooms (floor slabs that navigation walks, walls cut around
+/// their openings, ceilings), stairs, doors, spawn points, waypoints, props, lamps and trigger volumes, always in that
+/// order and each list in its written order, so scene order and lookups by name are stable. Level geometry is static
+/// (merged by the renderer) and solid. A piece whose data is missing or unusable is left out with a warning; the
+/// build never throws for bad data.
+/// </summary>
+public sealed partial class LevelBuilder
+{
+    private static readonly Material Fallback = new("missing", new Color(0.5f, 0.5f, 0.5f));
+
+    private readonly Scene _scene;
+    private readonly LevelDescription _level;
+    private readonly BuiltLevel _built;
+    private readonly Dictionary<string, Storey> _storeys = new(StringComparer.Ordinal);
+
+    private LevelBuilder(Scene scene, LevelDescription level)
+    {
+        _scene = scene;
+        _level = level;
+        _built = new BuiltLevel(level);
+    }
+
+    public static BuiltLevel Build(Scene scene, LevelDescription level)
+    {
+        var b = new LevelBuilder(scene, level);
+        b.BuildAll();
+        return b._built;
+    }
+
+    private void BuildAll()
+    {
+        if (_level.Atmosphere is { } air) ApplyAtmosphere(air);
+        foreach (var m in _level.Materials) AddMaterial(m);
+        foreach (var s in _level.Storeys)
+            if (!_storeys.TryAdd(s.Name, s)) Warn($"storey {s.Name} is described twice; the first is used");
+        foreach (var room in _level.Rooms) BuildRoom(room);
+        foreach (var stairs in _level.Stairs) BuildStairs(stairs);
+        foreach (var door in _level.Doors) BuildDoor(door);
+        foreach (var p in _level.SpawnPoints) Make(p.Name, p.Position, MathUtil.Euler(0f, p.Yaw, 0f));
+        foreach (var w in _level.Waypoints) Make(w.Name, w.Position).Tag = w.Tag;
+        foreach (var prop in _level.Props) BuildProp(prop);
+        foreach (var lamp in _level.Lamps) BuildLamp(lamp);
+        foreach (var trigger in _level.Triggers) BuildTrigger(trigger);
+    }
+
+    private void ApplyAtmosphere(Atmosphere air)
+    {
+        var r = _scene.Render;
+        r.FogEnabled = air.Fog;
+        r.FogStart = air.FogStart;
+        r.FogEnd = air.FogEnd;
+        r.FogColor = air.FogColor;
+        r.AmbientColor = air.Ambient;
+        r.BackgroundColor = air.Background;
+    }
+
+    private void AddMaterial(MaterialDef def)
+    {
+        if (_built.Material(def.Name) != null)
+        {
+            Warn($"material {def.Name} is described twice; the first is used");
+            return;
+        }
+        _built.AddMaterial(def.Name, new Material(def.Name, def.Color)
+        {
+            ShaderName = def.Shader,
+            Emission = def.Emission,
+            DoubleSided = def.DoubleSided,
+        });
+    }
+
+    /// <summary>The named material; a plain grey one (and a warning) for a name the level does not describe.</summary>
+    private Material MaterialOf(string name, string user)
+    {
+        if (_built.Material(name) is { } m) return m;
+        Warn($"{user}: no material {name}; drawn plain grey");
+        return Fallback;
+    }
+
+    private Storey? StoreyOf(string name, string user)
+    {
+        if (_storeys.TryGetValue(name, out var s)) return s;
+        Warn($"{user}: no storey {name}; left out");
+        return null;
+    }
+
+    private GameObject Make(string name, Vector3 localPosition, Quaternion? localRotation = null, Transform? parent = null)
+    {
+        var go = _scene.Create(name, localPosition, localRotation, parent);
+        _built.Add(go);
+        return go;
+    }
+
+    /// <summary>A static, solid box of level geometry.</summary>
+    private GameObject Solid(string name, Vector3 localCenter, Vector3 size, Material material, string tag, Transform parent)
+    {
+        var go = LevelKit.Block(_scene, name, localCenter, size, material, tag, parent);
+        _built.Add(go);
+        return go;
+    }
+
+    private void Warn(string line)
+    {
+        _built.Warn(line);
+        _scene.World.Log.Warn($"level {_level.Name}: {line}");
+    }
+}

@@ -1,0 +1,25 @@
+namespace Morva.Game.Scenes.Level;
+
+/// <summary>
+/// A room on a storey: a floor slab over <see cref="Plan"/> (walkable, tagged <see cref="FloorTag"/>) and walls on the
+/// sides named in <see cref="Walls"/>, centred on the plan's edges and running past the corners by half their thickness,
+/// so that neighbouring rooms share one wall line. <see cref="Openings"/> cut doorways, windows and crawl holes.
+/// </summary>
+public sealed record Room(string Name, string Storey, PlanRect Plan, string FloorMaterial, string WallMaterial)
+{
+    /// <summary>Wall height; the storey's height when not set (a double-height hall sets more).</summary>
+    public float? Height { get; init; }
+    public WallSides Walls { get; init; } = WallSides.All;
+    public float WallThickness { get; init; } = 0.2f;
+    public IReadOnlyList<Opening> Openings { get; init; } = [];
+
+    /// <summary>Name of the floor slab's pieces (the house names every floor Morva walks "Golv").</summary>
+    public string? FloorName { get; init; }
+    public string FloorTag { get; init; } = "golv";
+
+    /// <summary>Parts of the plan left without floor: stairwells, the floor that gives way.</summary>
+    public IReadOnlyList<PlanRect> FloorHoles { get; init; } = [];
+
+    /// <summary>A ceiling slab on top of the walls, when set.</summary>
+    public string? CeilingMaterial { get; init; }
+}
