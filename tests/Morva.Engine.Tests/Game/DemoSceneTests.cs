@@ -1,4 +1,3 @@
-using System.Numerics;
 using Morva.Engine.Input;
 using Morva.Engine.Testing;
 using Morva.Game.Scenes.Demo;
@@ -42,10 +41,13 @@ public class DemoSceneTests
         Assert.True(host.RunUntil(() => player.Transform.Position.Z > 3.6f, 5f), $"the player got stuck at {player.Transform.Position}");
         keys.Release(Key.W);
         host.Frames(30);
+        var closed = door.Transform.LocalRotation;
         keys.Press(Key.E);
         host.Frames(90);
         Assert.Equal("doorOpen", door.Tag);
-        Assert.True(MathF.Abs(door.Transform.LocalEulerAngles.Y - 260f) < 2f, $"door yaw {door.Transform.LocalEulerAngles.Y}");
-        _ = Vector3.Zero;
+        float swung = Morva.Engine.Maths.MathUtil.Angle(closed, door.Transform.LocalRotation);
+        Assert.True(MathF.Abs(swung - 100f) < 2f, $"the door swung {swung} degrees");
+        float leafZ = door.GetComponent<Morva.Engine.Physics.BoxCollider>()!.WorldBounds.Center.Z;
+        Assert.True(leafZ > 6.5f, $"the door did not swing out into the yard (leaf at z {leafZ})");
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Morva.Engine.Animation;
 using Morva.Engine.Audio;
 using Morva.Engine.Character;
 using Morva.Engine.Maths;
@@ -7,6 +6,7 @@ using Morva.Engine.Rendering;
 using Morva.Engine.Scenes;
 using Morva.Engine.UI;
 using Morva.Game.Content;
+using Morva.Game.Scenes.Level;
 
 namespace Morva.Game.Scenes.Demo;
 
@@ -18,49 +18,65 @@ public static class DemoScene
 {
     public const string Name = "demo";
 
+    private static readonly Storey Ground = new("Ground", 0f, 3.4f);
+
+    /// <summary>One room of 12 x 12 with a doorway north into the yard, a red box and a blue ball, two lamps.</summary>
+    public static readonly LevelDescription Level = new(Name)
+    {
+        Atmosphere = new Atmosphere
+        {
+            Fog = true, FogEnd = 28f, FogColor = new Color(0.04f, 0.045f, 0.06f),
+            Ambient = new Color(0.16f, 0.15f, 0.17f), Background = new Color(0.03f, 0.035f, 0.05f),
+        },
+        Materials =
+        [
+            new MaterialDef("floorboards", new Color(0.42f, 0.30f, 0.2f)),
+            new MaterialDef("plaster", new Color(0.62f, 0.6f, 0.55f)),
+            new MaterialDef("red", new Color(0.75f, 0.12f, 0.1f)),
+            new MaterialDef("blue", new Color(0.12f, 0.25f, 0.75f)),
+            new MaterialDef("door", new Color(0.35f, 0.22f, 0.14f)),
+            new MaterialDef("grass", new Color(0.16f, 0.22f, 0.12f)),
+        ],
+        Storeys = [Ground],
+        Rooms =
+        [
+            new Room("Room", "Ground", new PlanRect(-6, -6, 12, 12), "floorboards", "plaster")
+            {
+                CeilingMaterial = "plaster",
+                Openings = [Opening.Doorway(Side.North, at: 6f, width: 1.8f, head: 2.6f, name: "FrontDoorway")],
+            },
+            new Room("Yard", "Ground", new PlanRect(-6, 6, 12, 16), "grass", "plaster") { Walls = WallSides.None, FloorTag = "grus" },
+        ],
+        Doors =
+        [
+            new Door("Door", "FrontDoorway", "door")
+            {
+                Swing = SwingSide.Outward, OpenAngle = 100f, OpenClip = "DoorOpen", OpenSeconds = 1.1f,
+                CloseClip = "DoorClose", CloseSeconds = 0.8f, Tag = "doorClosed", Carving = DoorCarving.Never,
+            },
+        ],
+        SpawnPoints = [new SpawnPoint("PlayerStart", Ground.At(0, -3, 0.05f))],
+        Props =
+        [
+            Prop.Box("RedBox", Ground.At(-3, 2, 0.6f), new Vector3(1.2f), "red"),
+            new Prop("BlueBall", PropShape.Sphere, Ground.At(3, 2, 0.7f), new Vector3(1.4f), "blue"),
+        ],
+        Lamps =
+        [
+            new Lamp("Lamp1", Ground.At(-2.5f, -2f, 3f)) { Range = 10f, Intensity = 1.3f },
+            new Lamp("Lamp2", Ground.At(2.5f, 3f, 3f)) { Range = 9f, Intensity = 1.0f, Color = new Color(0.8f, 0.85f, 1f) },
+        ],
+    };
+
     public static void Build(Scene scene)
     {
         var sounds = new GameSounds(sampleRate: 22050);
-        var r = scene.Render;
-        r.FogEnabled = true;
-        r.FogEnd = 28f;
-        r.FogColor = new Color(0.04f, 0.045f, 0.06f);
-        r.AmbientColor = new Color(0.16f, 0.15f, 0.17f);
-        r.BackgroundColor = new Color(0.03f, 0.035f, 0.05f);
-
-        var wood = new Material("floorboards", new Color(0.42f, 0.30f, 0.2f));
-        var plaster = new Material("plaster", new Color(0.62f, 0.6f, 0.55f));
-        var red = new Material("red", new Color(0.75f, 0.12f, 0.1f));
-        var blue = new Material("blue", new Color(0.12f, 0.25f, 0.75f));
-        var doorPaint = new Material("door", new Color(0.35f, 0.22f, 0.14f));
+        var level = LevelBuilder.Build(scene, Level);
         var crateWood = new Material("crate", new Color(0.6f, 0.45f, 0.25f));
-
-        LevelKit.Room(scene, "Room", Vector3.Zero, new Vector2(12, 12), 3.4f, wood, plaster, 0.2f,
-            new LevelKit.Opening(LevelKit.Side.North, 0f, 1.8f, 2.6f));
-        LevelKit.Block(scene, "Ceiling", new Vector3(0, 3.5f, 0), new Vector3(12.4f, 0.2f, 12.4f), plaster);
-        LevelKit.Block(scene, "Yard", new Vector3(0, -0.1f, 14), new Vector3(12, 0.2f, 16), new Material("grass", new Color(0.16f, 0.22f, 0.12f)), "grus");
-
-        var box = scene.Create("RedBox", new Vector3(-3, 0.6f, 2));
-        box.AddComponent(new MeshRenderer(MeshBuilder.Box(new Vector3(1.2f)), red));
-        box.AddComponent(new Engine.Physics.BoxCollider { Size = new Vector3(1.2f) });
-        var ball = scene.Create("BlueBall", new Vector3(3, 0.7f, 2));
-        ball.AddComponent(new MeshRenderer(MeshBuilder.Sphere(0.7f), blue));
-        ball.AddComponent(new Engine.Physics.SphereCollider { Radius = 0.7f });
-
-        LevelKit.Lamp(scene, "Lamp1", new Vector3(-2.5f, 3f, -2f), 10f, 1.3f);
-        LevelKit.Lamp(scene, "Lamp2", new Vector3(2.5f, 3f, 3f), 9f, 1.0f, new Color(0.8f, 0.85f, 1f));
-
-        // The door: a hinge at the opening's edge, the leaf beside it, two clips swinging the hinge.
-        var hinge = scene.Create("Door", new Vector3(-0.9f, 0, 6f));
-        LevelKit.MovableBlock(scene, "DoorLeaf", new Vector3(0.9f, 1.3f, 0), new Vector3(1.76f, 2.58f, 0.08f), doorPaint, hinge.Transform);
-        var clips = hinge.AddComponent<ClipPlayer>();
-        clips.PlayAutomatically = false;
-        clips.Add(new AnimationClip("DoorOpen", 1.1f).Rotate("", 0f, Vector3.Zero).Rotate("", 1.1f, new Vector3(0, -100, 0)));
-        clips.Add(new AnimationClip("DoorClose", 0.8f).Rotate("", 0f, new Vector3(0, -100, 0)).Rotate("", 0.8f, Vector3.Zero));
-        var doorSound = hinge.AddComponent(new AudioSource { SpatialBlend = 1f, MaxDistance = 20f });
+        var door = level.Door("Door");
 
         // The player: a capsule with the camera on a pivot at eye height.
-        var player = scene.Create("Player", new Vector3(0, 0.05f, -3));
+        var player = scene.Create("Player", level.Find("PlayerStart")?.Transform.Position ?? Vector3.Zero);
         player.Tag = "Player";
         player.Layer = 8;
         player.AddComponent(new CharacterCapsule { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0), StepOffset = 0.35f });
@@ -78,13 +94,12 @@ public static class DemoScene
         _ = walker;
         _ = feet;
 
-        hinge.AddComponent(new DemoDoor
+        door?.Leaf.AddComponent(new DemoDoor
         {
             viewer = camObj.Transform,
             creak = sounds.Get(GameSounds.DoorCreak),
             slam = sounds.Get(GameSounds.DoorClose),
         });
-        _ = doorSound;
 
         // Wind outside, heard everywhere.
         var wind = scene.Create("Wind");

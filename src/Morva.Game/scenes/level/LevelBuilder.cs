@@ -1,3 +1,4 @@
+using Morva.Engine.Physics;
 using System.Numerics;
 using Morva.Engine.Maths;
 using Morva.Engine.Rendering;
@@ -102,8 +103,10 @@ public sealed partial class LevelBuilder
     /// <summary>A static, solid box of level geometry.</summary>
     private GameObject Solid(string name, Vector3 localCenter, Vector3 size, Material material, string tag, Transform parent)
     {
-        var go = LevelKit.Block(_scene, name, localCenter, size, material, tag, parent);
-        _built.Add(go);
+        var go = Make(name, localCenter, null, parent);
+        go.Tag = tag;
+        go.AddComponent(new MeshRenderer(MeshBuilder.Box(size), material, isStatic: true));
+        go.AddComponent(new BoxCollider { Size = size });
         return go;
     }
 
