@@ -1,6 +1,6 @@
-using Morva.Engine.Physics;
 using System.Numerics;
 using Morva.Engine.Maths;
+using Morva.Engine.Physics;
 using Morva.Engine.Rendering;
 using Morva.Engine.Scenes;
 
