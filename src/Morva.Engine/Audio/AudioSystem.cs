@@ -66,8 +66,23 @@ public sealed class AudioSystem
         set => _masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>The listener in use: the most recently activated live one, or null (then all is heard as 2-D).</summary>
-    public AudioListener? Listener => _listeners.Count > 0 ? _listeners[^1] : null;
+    /// <summary>The listener in use: the live one on the rendering camera's object; failing that the most recently
+    /// activated live one; or null (then all is heard as 2-D). A small overlay camera never takes the ears.</summary>
+    public AudioListener? Listener
+    {
+        get
+        {
+            int n = _listeners.Count;
+            if (n == 0) return null;
+            if (n > 1 && Rendering.RenderRegistry.RenderingCameraOf(_world) is { } camera)
+            {
+                var onCamera = camera.GameObject;
+                for (int i = n - 1; i >= 0; i--)
+                    if (ReferenceEquals(_listeners[i].GameObject, onCamera)) return _listeners[i];
+            }
+            return _listeners[n - 1];
+        }
+    }
 
     /// <summary>Voices in flight: sources' clips, one-shots and sounds at points.</summary>
     public int VoiceCount => _voices.Count;
