@@ -18,7 +18,7 @@ namespace Morva.Engine.Tests.Rules;
 /// </summary>
 public class TriggerRulesTests
 {
-    public enum Mover { NavigationAgent, ClipSwungLeaf, CapsuleMove }
+    public enum Mover { NavigationAgent, ClipSwungLeaf, CapsuleMove, VolumeCarriedByAgent, VolumeSwungByClip }
 
     /// <summary>Walks a capsule along +X by its own moves, one per physics step, pressed to the floor.</summary>
     private sealed class CapsuleWalker : Script
@@ -36,11 +36,19 @@ public class TriggerRulesTests
         return floor;
     }
 
-    private static NavAgent Morva(Scene s, Vector3 at)
+    private static GameObject StandingPlayer(Scene s, Vector3 at)
+    {
+        var player = s.Create("Player", at);
+        player.Tag = "Player";
+        player.AddComponent(new CharacterCapsule { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
+        return player;
+    }
+
+    private static NavAgent Morva(Scene s, Vector3 at, bool withCollider = true)
     {
         var go = s.Create("Morva", at);
         go.Tag = "morva";
-        go.AddComponent(new CapsuleCollider { Radius = 0.4f, Height = 2f, Center = new Vector3(0, 1, 0) });
+        if (withCollider) go.AddComponent(new CapsuleCollider { Radius = 0.4f, Height = 2f, Center = new Vector3(0, 1, 0) });
         return go.AddComponent(new NavAgent { Speed = 3f, Acceleration = 20f, AngularSpeed = 720f });
     }
 
@@ -53,6 +61,8 @@ public class TriggerRulesTests
     [InlineData(Mover.NavigationAgent)]
     [InlineData(Mover.ClipSwungLeaf)]
     [InlineData(Mover.CapsuleMove)]
+    [InlineData(Mover.VolumeCarriedByAgent)]
+    [InlineData(Mover.VolumeSwungByClip)]
     public void A_volume_hears_a_collider_whatever_moves_it(Mover mover)
     {
         var host = new HeadlessHost();
@@ -79,6 +89,24 @@ public class TriggerRulesTests
                     door.Add(new AnimationClip("InnerdoorOpen", 1f).Rotate("Leaf", 0f, Vector3.Zero).Rotate("Leaf", 1f, new Vector3(0, 90, 0)));
                     door.Add(new AnimationClip("InnerdoorClose", 1f).Rotate("Leaf", 0f, new Vector3(0, 90, 0)).Rotate("Leaf", 1f, Vector3.Zero));
                     break;
+                case Mover.VolumeCarriedByAgent:
+                    // Morva's near trigger, a child volume she carries, passes over the player standing still.
+                    // (Her own collider would be inside it too: that pair is heard like any other.)
+                    agent = Morva(s, new Vector3(-4, 0, 0), withCollider: false);
+                    volumeLog = PhysicsScene.Volume(s, "NearTrigger", new Vector3(-4, 1.1f, 0), new Vector3(3, 2, 3)).AddComponent<EventLog>();
+                    volumeLog.Transform.SetParent(agent.Transform);
+                    moverLog = StandingPlayer(s, new Vector3(0, 0.05f, 1.2f)).AddComponent<EventLog>();
+                    break;
+                case Mover.VolumeSwungByClip:
+                    // The guillotine blade, a volume under a clip player, drops through the player and rises again.
+                    var rig = s.Create("Giljotin", new Vector3(0, 0, 0));
+                    volumeLog = PhysicsScene.Volume(s, "giljotinklinga", new Vector3(0, 4, 0), new Vector3(1, 0.2f, 1)).AddComponent<EventLog>();
+                    volumeLog.Transform.SetParent(rig.Transform);
+                    door = rig.AddComponent<ClipPlayer>();
+                    door.Add(new AnimationClip("InnerdoorOpen", 1f).Move("giljotinklinga", 0f, new Vector3(0, 4, 0)).Move("giljotinklinga", 1f, new Vector3(0, 1, 0)));
+                    door.Add(new AnimationClip("InnerdoorClose", 1f).Move("giljotinklinga", 0f, new Vector3(0, 1, 0)).Move("giljotinklinga", 1f, new Vector3(0, 4, 0)));
+                    moverLog = StandingPlayer(s, new Vector3(0, 0.05f, 0)).AddComponent<EventLog>();
+                    break;
                 default:
                     volumeLog = PhysicsScene.Volume(s, "ResetFloor", new Vector3(0, 1.1f, 0), new Vector3(1, 2, 4)).AddComponent<EventLog>();
                     var player = s.Create("Player", new Vector3(-4, 0.05f, 0));
@@ -94,11 +122,13 @@ public class TriggerRulesTests
         switch (mover)
         {
             case Mover.NavigationAgent:
+            case Mover.VolumeCarriedByAgent:
                 agent!.Destination = new Vector3(4, 0, 0);
                 host.RunSeconds(5f);
                 Assert.True(agent.Transform.Position.X > 3.5f, $"Morva stopped at {agent.Transform.Position}");
                 break;
             case Mover.ClipSwungLeaf:
+            case Mover.VolumeSwungByClip:
                 door!.Play("InnerdoorOpen");
                 host.RunSeconds(1.5f);
                 Assert.Equal(1, volumeLog.Enters);
