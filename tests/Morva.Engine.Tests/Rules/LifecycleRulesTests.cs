@@ -306,9 +306,13 @@ public class LifecycleRulesTests
     public void A_scene_load_keeps_the_games_settings_and_kept_sequences_but_not_the_scenes_fog()
     {
         var host = new HeadlessHost();
+        var music = new AudioClip("music", new float[22050 * 4], 22050);
         host.World.Scenes.Register("Menu", s =>
         {
-            s.Create("gameVolumeData").AddComponent<GameVolumeData>();
+            var holder = s.Create("gameVolumeData");
+            holder.AddComponent(new AudioSource { Clip = music, Loop = true, PlayOnAwake = true });
+            holder.AddComponent<GameVolumeData>();
+            s.Create("menuAmbience").AddComponent(new AudioSource { Clip = music, Loop = true, PlayOnAwake = true });
             s.Render.FogEnabled = true;
             s.Render.FogEnd = 12f;
         });
@@ -316,6 +320,9 @@ public class LifecycleRulesTests
         host.Load("Menu");
         host.RunSeconds(0.5f);
         var holder = host.World.Find("gameVolumeData")!.GetComponent<GameVolumeData>()!;
+        var keptMusic = holder.GetComponent<AudioSource>()!;
+        var ambience = host.World.Find("menuAmbience")!.GetComponent<AudioSource>()!;
+        Assert.True(keptMusic.IsPlaying && ambience.IsPlaying);
         var w = host.World;
         w.Time.TimeScale = 0.4f;
         w.Audio.Paused = true;
@@ -334,6 +341,8 @@ public class LifecycleRulesTests
         Assert.True(w.Settings.CursorLocked);
         Assert.Equal(2, w.Settings.QualityLevel);
         Assert.False(w.Scene.Render.FogEnabled);
+        Assert.False(ambience.IsPlaying);
+        Assert.True(keptMusic.IsPlaying); // held by the global pause, but still its voice
 
         int ticks = holder.Ticks;
         host.RunSeconds(1f); // 0.4 s of game time
