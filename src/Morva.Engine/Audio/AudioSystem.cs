@@ -179,6 +179,7 @@ public sealed class AudioSystem
         _backend.Update(now);
 
         var scene = _world.Scene;
+        var listener = Listener;
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
             var v = _voices[i];
@@ -188,7 +189,7 @@ public sealed class AudioSystem
                 Release(i, now, stop: true);
                 continue;
             }
-            Mix(v, out float gain, out float pan, out float pitch);
+            Mix(v, listener, out float gain, out float pan, out float pitch);
             _backend.Set(v.Handle, gain, pan, pitch);
         }
     }
@@ -210,7 +211,7 @@ public sealed class AudioSystem
     private void Begin(Voice v, bool loop, string ownerName)
     {
         v.Paused = PausedFor(v);
-        Mix(v, out float gain, out float pan, out float pitch);
+        Mix(v, Listener, out float gain, out float pan, out float pitch);
         v.Handle = _backend.Start(new VoiceStart(v.Clip, v.Kind, loop, gain, pan, pitch, v.Paused, ownerName), Now);
         _voices.Add(v);
     }
@@ -243,7 +244,7 @@ public sealed class AudioSystem
     }
 
     /// <summary>Level, pan and rate of a voice this frame: master × mixer × source volume × one-shot scale × distance.</summary>
-    private void Mix(Voice v, out float gain, out float pan, out float pitch)
+    private void Mix(Voice v, AudioListener? listener, out float gain, out float pan, out float pitch)
     {
         float level = _masterVolume * Mixer.VolumeLinear * v.Scale;
         float blend, minD, maxD, pan2D;
@@ -272,7 +273,6 @@ public sealed class AudioSystem
             position = v.Point;
         }
 
-        var listener = Listener;
         if (blend <= 0f || listener == null)
         {
             gain = level;
