@@ -149,6 +149,47 @@ public class TriggerRulesTests
         Assert.Equal(volumeLog.ExitSteps, moverLog.ExitSteps);
     }
 
+    public enum Appearance { ColliderSpawnedInside, VolumeShownAroundPlayer, VolumeShownAroundMorva }
+
+    /// <summary>Something that appears already overlapping gets an enter at the next step, with no exit before it:
+    /// a spawned noise collider inside a room volume, the explosion shown around the player or around Morva.</summary>
+    [Theory]
+    [InlineData(Appearance.ColliderSpawnedInside)]
+    [InlineData(Appearance.VolumeShownAroundPlayer)]
+    [InlineData(Appearance.VolumeShownAroundMorva)]
+    public void What_appears_already_overlapping_gets_an_enter(Appearance how)
+    {
+        var host = new HeadlessHost();
+        EventLog volume = null!;
+        GameObject? shown = null;
+        var template = new GameObject("NoiseObject");
+        template.AddComponent(new SphereCollider { Radius = 0.3f });
+        host.Load("appear", s =>
+        {
+            WalkableFloor(s);
+            if (how == Appearance.VolumeShownAroundMorva) Morva(s, new Vector3(2, 0, 0));
+            else StandingPlayer(s, new Vector3(2, 0.05f, 0));
+            volume = PhysicsScene.Volume(s, "Explosion", new Vector3(2, 1.1f, 0), new Vector3(3, 2, 3)).AddComponent<EventLog>();
+            if (how != Appearance.ColliderSpawnedInside) { shown = volume.GameObject; shown.SetActive(false); }
+        });
+        host.RunSeconds(0.2f);
+        if (how == Appearance.ColliderSpawnedInside)
+        {
+            // The room volume already holds the player; the spawned copy is the second to enter.
+            host.World.Spawn(template, new Vector3(2.5f, 1f, 0.5f), Quaternion.Identity);
+        }
+        else shown!.SetActive(true);
+        host.Frames(3);
+        string expected = how switch
+        {
+            Appearance.ColliderSpawnedInside => "enter:NoiseObject(Clone)",
+            Appearance.VolumeShownAroundPlayer => "enter:Player",
+            _ => "enter:Morva",
+        };
+        Assert.Contains(expected, volume.Events);
+        Assert.DoesNotContain(volume.Events, e => e.StartsWith("exit:"));
+    }
+
     /// <summary>The end-of-day move: Morva is hidden inside the sauna, moved to her bed and shown again. The sauna
     /// hears no exit; the bed, around her when she is shown, hears an enter; showing her back in the sauna later
     /// enters it anew.</summary>
