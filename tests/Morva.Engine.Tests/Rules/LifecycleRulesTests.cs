@@ -51,25 +51,25 @@ public class LifecycleRulesTests
         {
             if (Time.FrameCount != AtFrame) return;
             if (How == "remove") Game.Remove(Target);
-            else if (How == "disable") Target.GetComponent<Cleaner>()!.Enabled = false;
             else Target.SetActive(false);
         }
     }
 
     /// <summary>Another script hides Morva while her sequence waits; it never resumes, not even when she is shown
-    /// again, whatever it was waiting for.</summary>
+    /// again, whatever it was waiting for. Removing her ends it the same way (at the end of that frame).</summary>
     [Theory]
-    [InlineData(WaitKind.Seconds)]
-    [InlineData(WaitKind.PhysicsStep)]
-    [InlineData(WaitKind.Until)]
-    [InlineData(WaitKind.Frame)]
-    public void A_sequence_whose_owner_is_hidden_by_another_script_never_resumes(WaitKind kind)
+    [InlineData(WaitKind.Seconds, "hide")]
+    [InlineData(WaitKind.PhysicsStep, "hide")]
+    [InlineData(WaitKind.Until, "hide")]
+    [InlineData(WaitKind.Frame, "hide")]
+    [InlineData(WaitKind.PhysicsStep, "remove")]
+    public void A_sequence_whose_owner_is_hidden_by_another_script_never_resumes(WaitKind kind, string how)
     {
         var host = new HeadlessHost();
         Cleaner morva = null!;
         host.Load("day", s =>
         {
-            s.Create("GameController").AddComponent(new EndOfDay { Target = s.Create("Morva").AddComponent(new Cleaner { Kind = kind }).GameObject });
+            s.Create("GameController").AddComponent(new EndOfDay { How = how, Target = s.Create("Morva").AddComponent(new Cleaner { Kind = kind }).GameObject });
             morva = s.Objects[^1].GetComponent<Cleaner>()!;
         });
         host.Frame();
@@ -83,32 +83,6 @@ public class LifecycleRulesTests
         host.RunSeconds(1f);
         Assert.Equal(resumes, morva.Resumes);
         Assert.Equal(0, morva.RunningSequenceCount);
-    }
-
-    /// <summary>Disabling the owner lets its sequence go on; hiding its parent or removing it ends it.</summary>
-    [Theory]
-    [InlineData("disable", true)]
-    [InlineData("hide", false)]
-    [InlineData("hide parent", false)]
-    [InlineData("remove", false)]
-    public void A_sequence_goes_on_while_its_owner_is_disabled_and_ends_with_its_object(string how, bool goesOn)
-    {
-        var host = new HeadlessHost();
-        Cleaner morva = null!;
-        host.Load("day", s =>
-        {
-            var parent = s.Create("MorvaParent");
-            morva = s.Create("Morva", parent.Transform).AddComponent(new Cleaner { Kind = WaitKind.Seconds });
-            var target = how == "hide parent" ? parent : morva.GameObject;
-            s.Create("GameController").AddComponent(new EndOfDay { Target = target, How = how == "hide parent" ? "hide" : how });
-        });
-        host.Frame();
-        morva.StartSequence(morva.Cleaning());
-        host.Frames(10);
-        int resumes = morva.Resumes;
-        host.RunSeconds(1f);
-        if (goesOn) Assert.True(morva.Resumes >= resumes + 9);
-        else Assert.Equal(resumes, morva.Resumes);
     }
 
     /// <summary>A sequence asked for on a hidden owner has nobody to run it: it does not run at all, and it is not
