@@ -6,6 +6,7 @@ using Morva.Engine.Physics;
 using Morva.Engine.Scenes;
 using Morva.Engine.Scripting;
 using Morva.Engine.Testing;
+using Morva.Engine.Tests.Physics;
 
 namespace Morva.Engine.Tests.Rules;
 
@@ -254,6 +255,35 @@ public class LifecycleRulesTests
         Assert.Equal(0, arrow.StepsBeforeStart);
         Assert.Equal(0, arrow.UpdatesBeforeStart);
         Assert.Equal(2f, template.GetComponent<ArrowHit>()!.Delay);
+    }
+
+    /// <summary>A copy of a hidden template is hidden too: it is found by nobody and starts only when shown, with the
+    /// fields its spawner set meanwhile; showing it inside a volume enters it.</summary>
+    [Fact]
+    public void A_copy_of_a_hidden_template_starts_when_first_shown()
+    {
+        var host = new HeadlessHost();
+        var template = new GameObject("MorvaRagdoll");
+        template.AddComponent(new SphereCollider { Radius = 0.3f });
+        template.AddComponent<ArrowHit>();
+        template.SetActive(false);
+        EventLog volume = null!;
+        host.Load("yard", s => volume = PhysicsScene.Volume(s, "Pit", Vector3.Zero, new Vector3(2, 2, 2)).AddComponent<EventLog>());
+        host.Frame();
+        var copy = host.World.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var hit = copy.GetComponent<ArrowHit>()!;
+        hit.Delay = 3f;
+        host.Frames(5);
+        Assert.False(copy.ActiveSelf);
+        Assert.Null(host.World.Find("MorvaRagdoll(Clone)"));
+        Assert.Equal(-1f, hit.DelayAtStart);
+        Assert.Empty(volume.Events);
+
+        copy.SetActive(true);
+        host.Frames(2);
+        Assert.Equal(3f, hit.DelayAtStart);
+        Assert.Equal(0, hit.StepsBeforeStart);
+        Assert.Equal(new[] { "enter:MorvaRagdoll(Clone)" }, volume.Events);
     }
 
     // ---------------- scene loads ----------------
