@@ -66,8 +66,23 @@ public sealed class AudioSystem
         set => _masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>The listener in use: the most recently activated live one, or null (then all is heard as 2-D).</summary>
-    public AudioListener? Listener => _listeners.Count > 0 ? _listeners[^1] : null;
+    /// <summary>The listener in use: the live one on the rendering camera's object; failing that the most recently
+    /// activated live one; or null (then all is heard as 2-D). A small overlay camera never takes the ears.</summary>
+    public AudioListener? Listener
+    {
+        get
+        {
+            int n = _listeners.Count;
+            if (n == 0) return null;
+            if (n > 1 && Rendering.RenderRegistry.RenderingCameraOf(_world) is { } camera)
+            {
+                var onCamera = camera.GameObject;
+                for (int i = n - 1; i >= 0; i--)
+                    if (ReferenceEquals(_listeners[i].GameObject, onCamera)) return _listeners[i];
+            }
+            return _listeners[n - 1];
+        }
+    }
 
     /// <summary>Voices in flight: sources' clips, one-shots and sounds at points.</summary>
     public int VoiceCount => _voices.Count;
@@ -164,6 +179,7 @@ public sealed class AudioSystem
         _backend.Update(now);
 
         var scene = _world.Scene;
+        var listener = Listener;
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
             var v = _voices[i];
@@ -173,7 +189,7 @@ public sealed class AudioSystem
                 Release(i, now, stop: true);
                 continue;
             }
-            Mix(v, out float gain, out float pan, out float pitch);
+            Mix(v, listener, out float gain, out float pan, out float pitch);
             _backend.Set(v.Handle, gain, pan, pitch);
         }
     }
@@ -195,7 +211,7 @@ public sealed class AudioSystem
     private void Begin(Voice v, bool loop, string ownerName)
     {
         v.Paused = PausedFor(v);
-        Mix(v, out float gain, out float pan, out float pitch);
+        Mix(v, Listener, out float gain, out float pan, out float pitch);
         v.Handle = _backend.Start(new VoiceStart(v.Clip, v.Kind, loop, gain, pan, pitch, v.Paused, ownerName), Now);
         _voices.Add(v);
     }
@@ -228,7 +244,7 @@ public sealed class AudioSystem
     }
 
     /// <summary>Level, pan and rate of a voice this frame: master × mixer × source volume × one-shot scale × distance.</summary>
-    private void Mix(Voice v, out float gain, out float pan, out float pitch)
+    private void Mix(Voice v, AudioListener? listener, out float gain, out float pan, out float pitch)
     {
         float level = _masterVolume * Mixer.VolumeLinear * v.Scale;
         float blend, minD, maxD, pan2D;
@@ -257,7 +273,6 @@ public sealed class AudioSystem
             position = v.Point;
         }
 
-        var listener = Listener;
         if (blend <= 0f || listener == null)
         {
             gain = level;

@@ -165,7 +165,7 @@ public sealed class World
     }
 
     /// <summary>Keep a root object alive across scene loads. A second object kept alive under the same name
-    /// from the same home scene (its scene loaded again) is removed at once.</summary>
+    /// from the same home scene (its scene loaded again) is removed at once, not at the end of the frame.</summary>
     public void KeepAlive(GameObject obj)
     {
         if (obj.IsRemoved || obj.Scene == null || obj.Scene == _persistent) return;
@@ -175,7 +175,9 @@ public sealed class World
         {
             if (other._keepAliveKey == key && !other.IsPendingRemoval)
             {
-                Remove(obj);
+                // The copy its home scene built again goes at once, before it acts.
+                MarkPending(obj);
+                DestroyNow(obj);
                 return;
             }
         }

@@ -131,8 +131,11 @@ public sealed partial class NavigationSystem
                     continue;
                 }
                 // Moving things, agents and obstacles are never baked in: obstacles stand for their own colliders.
+                // What a clip player moves (door leaves, drawers, cars) is moving too: a closed door that does not
+                // carve leaves its doorway walkable, and her door ray is what stops her there.
                 if (col.AttachedRigidbody != null) continue;
                 if (go.GetComponentInParent<NavAgent>() != null || go.GetComponentInParent<NavObstacle>() != null) continue;
+                if (go.GetComponentInParent<Animation.ClipPlayer>() != null) continue;
                 if (go.GetComponentInParent<CharacterCapsule>() != null) continue;
                 _sources.Add(new NavBakeSource(col, false));
             }

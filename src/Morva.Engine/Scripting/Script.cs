@@ -72,7 +72,8 @@ public abstract class Script : Component
 
     /// <summary>
     /// Start a timed sequence owned by this script. It runs at once up to its first wait. It keeps running while the
-    /// script is disabled and stops for good when the script's object is deactivated or removed.
+    /// script is disabled and stops for good when the script's object is deactivated or removed. On an object that is
+    /// not active (or already removed) nothing runs and the sequence returned has already ended.
     /// </summary>
     public Sequence StartSequence(IEnumerator routine) => Game.Sequences.Start(this, routine);
 

@@ -20,6 +20,14 @@ public sealed class SequenceRunner
     {
         ArgumentNullException.ThrowIfNull(routine);
         var seq = new Sequence(owner, routine);
+        if (owner.IsRemoved || !owner.GameObject.ActiveInHierarchy)
+        {
+            // A hidden or removed owner runs nothing: its sequences would never be stopped by a deactivation.
+            if (!owner.IsRemoved)
+                _world.Log.Warn($"{owner.GetType().Name} on '{owner.GameObject.Name}' is not active: its sequence does not start");
+            seq.Stop();
+            return seq;
+        }
         owner._sequences.RemoveAll(static s => !s.IsRunning);
         owner._sequences.Add(seq);
         _active.Add(seq);
