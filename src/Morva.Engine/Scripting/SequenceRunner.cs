@@ -142,8 +142,9 @@ public sealed class SequenceRunner
                 case WaitUntil wu:
                     s._kind = Sequence.WaitKind.Until;
                     s._until = wu.Condition;
+                    // First checked in the next frame's pass (this frame's, when asked from a physics step), never at
+                    // once: a loop that waits on a condition left true goes round once a frame instead of hanging it.
                     s._resumeFrame = time.FrameCount + (time.InPhysicsStep ? 0 : 1);
-                    if (SafeCheck(s, wu.Condition)) continue;
                     return;
                 case Sequence other:
                     s._kind = Sequence.WaitKind.Other;
@@ -162,11 +163,5 @@ public sealed class SequenceRunner
             }
         }
         if (s.IsRunning) s.Stop();
-    }
-
-    private bool SafeCheck(Sequence s, Func<bool> cond)
-    {
-        try { return cond(); }
-        catch (Exception e) when (!_world.PropagateScriptErrors) { _world.Scripts.Fault(s.Owner, e); s.Stop(); return false; }
     }
 }

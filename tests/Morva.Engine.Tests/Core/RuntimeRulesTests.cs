@@ -320,4 +320,33 @@ public class RuntimeRulesTests
         Assert.True(tidy.CleanedUp);
         Assert.False(seq.IsRunning);
     }
+
+    private sealed class FlagWatcher : Script
+    {
+        public bool Flag = true;
+        public int Rounds;
+        public IEnumerator Watch()
+        {
+            while (true)
+            {
+                yield return Wait.Until(() => Flag);
+                Rounds++;
+            }
+        }
+    }
+
+    [Fact]
+    public void Waiting_on_a_condition_left_true_goes_round_once_a_frame_instead_of_hanging_it()
+    {
+        var host = new HeadlessHost();
+        host.Load("t", s => s.Create("w").AddComponent<FlagWatcher>());
+        var w = host.World.Find("w")!.GetComponent<FlagWatcher>()!;
+        w.StartSequence(w.Watch());
+        Assert.Equal(0, w.Rounds); // not even once before the frame's own pass
+        host.Frames(5);
+        Assert.Equal(5, w.Rounds);
+        w.Flag = false;
+        host.Frames(3);
+        Assert.Equal(5, w.Rounds);
+    }
 }
