@@ -292,53 +292,36 @@ internal sealed class NavMesh
             for (int d = 0; d < 4; d++) if (Conn[s * 4 + d] < 0) { border = true; break; }
             dist[s] = border ? 0 : int.MaxValue / 4;
         }
-        // Forward pass: -X, -Z and their diagonals.
+        // Forward pass: -X, -Z and their diagonals; then backward: +X, +Z and theirs.
         for (int c = 0; c < Width * Depth; c++)
-        {
             for (int s = ColumnStart[c]; s < ColumnStart[c + 1]; s++)
-            {
-                int v = dist[s];
-                int a = Conn[s * 4 + 2];
-                if (a >= 0)
-                {
-                    v = Math.Min(v, dist[a] + 2);
-                    int ad = Conn[a * 4 + 3];
-                    if (ad >= 0) v = Math.Min(v, dist[ad] + 3);
-                }
-                int b = Conn[s * 4 + 3];
-                if (b >= 0)
-                {
-                    v = Math.Min(v, dist[b] + 2);
-                    int bd = Conn[b * 4 + 0];
-                    if (bd >= 0) v = Math.Min(v, dist[bd] + 3);
-                }
-                dist[s] = v;
-            }
-        }
-        // Backward pass: +X, +Z and their diagonals.
+                dist[s] = Relax(dist, s, 2, 3, 3, 0);
         for (int c = Width * Depth - 1; c >= 0; c--)
-        {
             for (int s = ColumnStart[c + 1] - 1; s >= ColumnStart[c]; s--)
-            {
-                int v = dist[s];
-                int a = Conn[s * 4 + 0];
-                if (a >= 0)
-                {
-                    v = Math.Min(v, dist[a] + 2);
-                    int ad = Conn[a * 4 + 1];
-                    if (ad >= 0) v = Math.Min(v, dist[ad] + 3);
-                }
-                int b = Conn[s * 4 + 1];
-                if (b >= 0)
-                {
-                    v = Math.Min(v, dist[b] + 2);
-                    int bd = Conn[b * 4 + 2];
-                    if (bd >= 0) v = Math.Min(v, dist[bd] + 3);
-                }
-                dist[s] = v;
-            }
-        }
+                dist[s] = Relax(dist, s, 0, 1, 1, 2);
         for (int s = 0; s < n; s++) Eroded[s] = dist[s] < threshold;
+    }
+
+    /// <summary>One chamfer step: the cell's distance through its neighbours along <paramref name="first"/> and
+    /// <paramref name="second"/> (2 a side) and the diagonals beyond them (3).</summary>
+    private int Relax(int[] dist, int s, int first, int firstDiagonal, int second, int secondDiagonal)
+    {
+        int v = dist[s];
+        int a = Conn[s * 4 + first];
+        if (a >= 0)
+        {
+            v = Math.Min(v, dist[a] + 2);
+            int ad = Conn[a * 4 + firstDiagonal];
+            if (ad >= 0) v = Math.Min(v, dist[ad] + 3);
+        }
+        int b = Conn[s * 4 + second];
+        if (b >= 0)
+        {
+            v = Math.Min(v, dist[b] + 2);
+            int bd = Conn[b * 4 + secondDiagonal];
+            if (bd >= 0) v = Math.Min(v, dist[bd] + 3);
+        }
+        return v;
     }
 
     // ---------------- tiles and rectangles ----------------
