@@ -21,6 +21,9 @@ public sealed class Material
 
     private int _renderQueue = -1;
     private string _shaderName = StandardShader;
+    // Read for every surface of every frame by the planner and the renderer: worked out once per shader name.
+    private bool _blended;
+    private bool _unlit;
 
     public Material(string name = "material") => Name = name;
 
@@ -46,7 +49,13 @@ public sealed class Material
     public string ShaderName
     {
         get => _shaderName;
-        set => _shaderName = string.IsNullOrEmpty(value) ? StandardShader : value;
+        set
+        {
+            _shaderName = string.IsNullOrEmpty(value) ? StandardShader : value;
+            _blended = _shaderName.Contains("Transparent", StringComparison.OrdinalIgnoreCase)
+                       || _shaderName.Contains("Fade", StringComparison.OrdinalIgnoreCase);
+            _unlit = _shaderName.Contains("Unlit", StringComparison.OrdinalIgnoreCase);
+        }
     }
 
     /// <summary>Draw order: lower first. Unless set, it follows the shader (2000 opaque, 3000 transparent).
@@ -58,11 +67,10 @@ public sealed class Material
     }
 
     /// <summary>True when the shader blends by alpha.</summary>
-    public bool IsBlended => _shaderName.Contains("Transparent", StringComparison.OrdinalIgnoreCase)
-                             || _shaderName.Contains("Fade", StringComparison.OrdinalIgnoreCase);
+    public bool IsBlended => _blended;
 
     /// <summary>True when the shader ignores the scene's lights.</summary>
-    public bool IsUnlit => _shaderName.Contains("Unlit", StringComparison.OrdinalIgnoreCase);
+    public bool IsUnlit => _unlit;
 
     /// <summary>Drawn in the transparent pass (after every opaque surface, farthest first).</summary>
     public bool IsInTransparentPass => RenderQueue >= 2500;

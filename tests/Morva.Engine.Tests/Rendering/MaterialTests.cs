@@ -60,4 +60,20 @@ public class MaterialTests
         Assert.Equal(expected, m.RenderQueue);
         Assert.Equal(transparentPass, m.IsInTransparentPass);
     }
+
+    [Theory]
+    [InlineData("Standard", false, false)]
+    [InlineData("", false, false)]                         // no name is the standard shader
+    [InlineData("Custom/fade out", true, false)]
+    [InlineData("Unlit/Transparent", true, true)]
+    [InlineData("UNLIT", false, true)]
+    public void Blending_and_lighting_follow_the_shader_name_through_renames_and_copies(string shader, bool blended, bool unlit)
+    {
+        var m = new Material { ShaderName = "Transparent" };
+        var copy = m.Clone();
+        m.ShaderName = shader;
+        Assert.Equal((blended, unlit), (m.IsBlended, m.IsUnlit));
+        Assert.Equal((blended, unlit), (m.Clone().IsBlended, m.Clone().IsUnlit));
+        Assert.True(copy.IsBlended); // the copy keeps the shader it was made with
+    }
 }
