@@ -35,7 +35,6 @@ public abstract class UiElement : Component
 
     internal UiElement? _parentElement;
     internal bool _interactableInHierarchy = true;
-    internal long _layoutFrame = -1;
     internal bool _hovered;
 
     /// <summary>Window pixels of the last layout (origin top-left).</summary>
@@ -115,7 +114,6 @@ public abstract class UiElement : Component
         PointerEntered = o.PointerEntered.CloneBindings(map);
         PointerExited = o.PointerExited.CloneBindings(map);
         _hovered = false;
-        _layoutFrame = -1;
         Canvas = null;
     }
 

@@ -28,7 +28,6 @@ public sealed class UiSystem
     private List<UiElement> _previousHoverChain = new(8);
     private readonly Gui _gui = new();
     private bool _canvasOrderDirty;
-    private long _layoutFrame;
 
     private Vector2 _pointer;
     private bool _pointerPresent;
@@ -188,7 +187,6 @@ public sealed class UiSystem
             _canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Order.CompareTo(b.Order));
             _canvasOrderDirty = false;
         }
-        _layoutFrame++;
         _hits.Clear();
         var settings = _world.Settings;
         var screen = new Rect(0f, 0f, settings.ScreenWidth, settings.ScreenHeight);
@@ -218,7 +216,6 @@ public sealed class UiSystem
             e.Canvas = canvas;
             e._parentElement = parentElement;
             e._interactableInHierarchy = interactable;
-            e._layoutFrame = _layoutFrame;
             if (first)
             {
                 // Children are laid out in the rect of the object's first element.
