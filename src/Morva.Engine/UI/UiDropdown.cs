@@ -12,7 +12,6 @@ namespace Morva.Engine.UI;
 public sealed class UiDropdown : UiSelectable
 {
     private int _value;
-    private int _notifyDepth;
     private bool _open;
 
     public UiEvent<int> OnValueChanged { get; private set; } = new();
@@ -35,10 +34,7 @@ public sealed class UiDropdown : UiSelectable
             int v = Math.Clamp(value, 0, Math.Max(0, Options.Count - 1));
             if (v == _value) return;
             _value = v;
-            if (_notifyDepth >= 8) return;
-            _notifyDepth++;
-            try { OnValueChanged.Invoke(World, v); }
-            finally { _notifyDepth--; }
+            OnValueChanged.NotifyChanged(World, v);
         }
     }
 
@@ -137,6 +133,5 @@ public sealed class UiDropdown : UiSelectable
         OnValueChanged = o.OnValueChanged.CloneBindings(map);
         Options = new List<string>(o.Options);
         _open = false;
-        _notifyDepth = 0;
     }
 }

@@ -28,11 +28,7 @@ public sealed class UiEvent
 
     internal void Invoke(World? world)
     {
-        for (int i = 0; i < Bindings.Count; i++)
-        {
-            try { Bindings[i].Call(null); }
-            catch (Exception e) when (world != null && !world.PropagateScriptErrors) { UiEventErrors.Report(world, e); }
-        }
+        UiBindingCalls.CallAll(Bindings, null, world);
         // Handlers may add or remove handlers while running: walk the count taken at the start, guarding the index.
         int n = _handlers.Count;
         for (int i = 0; i < n && i < _handlers.Count; i++)
@@ -45,7 +41,7 @@ public sealed class UiEvent
     internal UiEvent CloneBindings(CloneMap map)
     {
         var copy = new UiEvent();
-        foreach (var b in Bindings) copy.Bindings.Add(new UiBinding(b.Target == null ? null : map.Remap(b.Target), b.Operation, b.Argument));
+        UiBindingCalls.CopyRemapped(Bindings, copy.Bindings, map);
         return copy;
     }
 }
@@ -53,7 +49,10 @@ public sealed class UiEvent
 /// <summary>A widget notification carrying the new value (toggle, slider, drop-down).</summary>
 public sealed class UiEvent<T>
 {
+    private const int MaxNotifyDepth = 8;
+
     private readonly List<Action<T>> _handlers = new(2);
+    private int _notifyDepth;
 
     /// <summary>Operations wired in the scene; each gets the new value unless it names its own argument.</summary>
     public List<UiBinding> Bindings { get; } = new(0);
@@ -69,17 +68,19 @@ public sealed class UiEvent<T>
 
     public void Invoke(T value) => Invoke(null, value);
 
+    /// <summary>A widget's value changed: notify, unless this is a change made by a handler of a change made by a
+    /// handler... Two handlers fighting over the value would flip it for ever; past a few rounds we stop notifying.</summary>
+    internal void NotifyChanged(World? world, T value)
+    {
+        if (_notifyDepth >= MaxNotifyDepth) return;
+        _notifyDepth++;
+        try { Invoke(world, value); }
+        finally { _notifyDepth--; }
+    }
+
     internal void Invoke(World? world, T value)
     {
-        if (Bindings.Count > 0)
-        {
-            object? boxed = value; // only when something is bound in the scene
-            for (int i = 0; i < Bindings.Count; i++)
-            {
-                try { Bindings[i].Call(boxed); }
-                catch (Exception e) when (world != null && !world.PropagateScriptErrors) { UiEventErrors.Report(world, e); }
-            }
-        }
+        if (Bindings.Count > 0) UiBindingCalls.CallAll(Bindings, value, world); // boxed only when something is bound in the scene
         int n = _handlers.Count;
         for (int i = 0; i < n && i < _handlers.Count; i++)
         {
@@ -91,7 +92,7 @@ public sealed class UiEvent<T>
     internal UiEvent<T> CloneBindings(CloneMap map)
     {
         var copy = new UiEvent<T>();
-        foreach (var b in Bindings) copy.Bindings.Add(new UiBinding(b.Target == null ? null : map.Remap(b.Target), b.Operation, b.Argument));
+        UiBindingCalls.CopyRemapped(Bindings, copy.Bindings, map);
         return copy;
     }
 }
@@ -99,4 +100,23 @@ public sealed class UiEvent<T>
 internal static class UiEventErrors
 {
     public static void Report(World world, Exception e) => world.Log.Error("widget handler failed: " + e);
+}
+
+/// <summary>What both kinds of widget notification do with their scene bindings.</summary>
+internal static class UiBindingCalls
+{
+    public static void CallAll(List<UiBinding> bindings, object? value, World? world)
+    {
+        for (int i = 0; i < bindings.Count; i++)
+        {
+            try { bindings[i].Call(value); }
+            catch (Exception e) when (world != null && !world.PropagateScriptErrors) { UiEventErrors.Report(world, e); }
+        }
+    }
+
+    /// <summary>The bindings of a cloned widget: targets inside the clone point at their copies.</summary>
+    public static void CopyRemapped(List<UiBinding> from, List<UiBinding> into, CloneMap map)
+    {
+        foreach (var b in from) into.Add(new UiBinding(b.Target == null ? null : map.Remap(b.Target), b.Operation, b.Argument));
+    }
 }

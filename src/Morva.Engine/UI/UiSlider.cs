@@ -13,7 +13,6 @@ public sealed class UiSlider : UiSelectable
 {
     private float _min, _max = 1f, _value;
     private bool _wholeNumbers;
-    private int _notifyDepth;
 
     public UiEvent<float> OnValueChanged { get; private set; } = new();
 
@@ -34,10 +33,7 @@ public sealed class UiSlider : UiSelectable
             float v = Constrain(value);
             if (v == _value) return;
             _value = v;
-            if (_notifyDepth >= 8) return;
-            _notifyDepth++;
-            try { OnValueChanged.Invoke(World, v); }
-            finally { _notifyDepth--; }
+            OnValueChanged.NotifyChanged(World, v);
         }
     }
 
@@ -93,6 +89,5 @@ public sealed class UiSlider : UiSelectable
     {
         base.OnCloned(original, map);
         OnValueChanged = ((UiSlider)original).OnValueChanged.CloneBindings(map);
-        _notifyDepth = 0;
     }
 }

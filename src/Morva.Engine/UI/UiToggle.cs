@@ -10,7 +10,6 @@ namespace Morva.Engine.UI;
 public sealed class UiToggle : UiSelectable
 {
     private bool _isOn;
-    private int _notifyDepth;
 
     public UiEvent<bool> OnValueChanged { get; private set; } = new();
 
@@ -26,11 +25,7 @@ public sealed class UiToggle : UiSelectable
         {
             if (_isOn == value) return;
             _isOn = value;
-            // Two handlers fighting over the value would flip it for ever; past a few rounds we stop notifying.
-            if (_notifyDepth >= 8) return;
-            _notifyDepth++;
-            try { OnValueChanged.Invoke(World, value); }
-            finally { _notifyDepth--; }
+            OnValueChanged.NotifyChanged(World, value);
         }
     }
 
@@ -61,6 +56,5 @@ public sealed class UiToggle : UiSelectable
     {
         base.OnCloned(original, map);
         OnValueChanged = ((UiToggle)original).OnValueChanged.CloneBindings(map);
-        _notifyDepth = 0;
     }
 }

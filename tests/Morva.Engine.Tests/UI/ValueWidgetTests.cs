@@ -212,4 +212,53 @@ public class ValueWidgetTests
         Assert.Equal(new[] { 1, 0 }, seen);
         Assert.Equal(2, dropdown.Options.Count);
     }
+
+    [Theory]
+    [InlineData("toggle")]
+    [InlineData("slider")]
+    [InlineData("dropdown")]
+    public void Two_handlers_fighting_over_a_value_give_up_after_a_few_rounds_and_fight_again_on_the_next_change(string kind)
+    {
+        UiSelectable widget = null!;
+        var ui = new UiScene(build: (u, _) =>
+        {
+            widget = kind switch
+            {
+                "toggle" => u.Add<UiToggle>("w", 10, 10, 30, 30),
+                "slider" => u.Add<UiSlider>("w", 10, 10, 200, 30),
+                _ => u.Add<UiDropdown>("w", 10, 10, 200, 30),
+            };
+            if (widget is UiDropdown d) { d.AddOption("low"); d.AddOption("high"); }
+        });
+        int notifications = 0;
+        Action<int> set;
+        switch (widget)
+        {
+            case UiToggle t:
+                set = v => t.IsOn = v == 1;
+                t.OnValueChanged.AddListener(_ => { notifications++; t.IsOn = false; });
+                t.OnValueChanged.AddListener(_ => { notifications++; t.IsOn = true; });
+                break;
+            case UiSlider sl:
+                set = v => sl.Value = v;
+                sl.OnValueChanged.AddListener(_ => { notifications++; sl.Value = 0f; });
+                sl.OnValueChanged.AddListener(_ => { notifications++; sl.Value = 1f; });
+                break;
+            default:
+                var dd = (UiDropdown)widget;
+                set = v => dd.Value = v;
+                dd.OnValueChanged.AddListener(_ => { notifications++; dd.Value = 0; });
+                dd.OnValueChanged.AddListener(_ => { notifications++; dd.Value = 1; });
+                break;
+        }
+
+        set(1);
+        int firstFight = notifications;
+        Assert.InRange(firstFight, 8, 1024);
+
+        set(0);
+        set(1);
+        // The fight left one of the two values; one of the next two writes changes it and starts a fight as long.
+        Assert.Equal(2 * firstFight, notifications);
+    }
 }
