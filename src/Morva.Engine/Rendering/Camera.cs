@@ -35,15 +35,14 @@ public sealed class Camera : Component, ILiveSlot, FirstPerson.IFieldOfView
     /// <summary>True when the viewport covers the whole screen.</summary>
     public bool IsFullScreen => Viewport.X <= 0f && Viewport.Y <= 0f && Viewport.XMax >= 1f && Viewport.YMax >= 1f;
 
-    /// <summary>Width over height of the view on the current screen (16:9 without a world).</summary>
+    /// <summary>Width over height of the view on the current screen (16:9 without a world or a screen size).</summary>
     public float Aspect
     {
         get
         {
-            float w = 16f, h = 9f;
-            if (World is { } world) { w = world.Settings.ScreenWidth; h = world.Settings.ScreenHeight; }
+            GetScreenSize(out float w, out float h);
             float vw = w * Math.Clamp(Viewport.Width, 0f, 1f), vh = h * Math.Clamp(Viewport.Height, 0f, 1f);
-            return vw > 0f && vh > 0f ? vw / vh : (h > 0f ? w / h : 16f / 9f);
+            return vw > 0f && vh > 0f ? vw / vh : w / h;
         }
     }
 

@@ -108,4 +108,17 @@ public class CameraProjectionTests
         Assert.Equal(0.5f, cam.WorldToViewportPoint(new Vector3(0, 0, 3)).X, 4);
         Assert.Null(RenderRegistry.RenderingCameraOf(host.World));
     }
+
+    [Theory]
+    [InlineData(0, 720)]
+    [InlineData(1280, 0)]
+    [InlineData(0, 0)]
+    public void A_screen_without_a_size_yet_projects_as_the_default_16_by_9(int width, int height)
+    {
+        var (_, cam) = Scene(Vector3.Zero, Vector3.Zero, width: width, height: height);
+        Assert.Equal(16f / 9f, cam.Aspect, 5);
+        var v = cam.WorldToViewportPoint(new Vector3(2f, 0f, 5f));
+        Assert.Equal(0.6948557f, v.X, 4);
+        Assert.Equal(v.X, cam.WorldToScreenPoint(new Vector3(2f, 0f, 5f)).X / 1280f, 4);
+    }
 }
