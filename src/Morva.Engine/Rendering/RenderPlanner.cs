@@ -123,12 +123,12 @@ public sealed class RenderPlanner
         for (int i = 0; i < lights.Count; i++)
         {
             var l = lights[i];
-            if (l.Intensity <= 0f) continue;
+            if (l.Intensity <= 0f || (l.Type != LightType.Directional && l.Range <= 0f)) continue;
             var t = l.Transform;
             var pos = t.Position;
+            float distance = Vector3.Distance(pos, pass.Position);
             float score = l.Type == LightType.Directional ? float.NegativeInfinity
-                : MathF.Max(0f, Vector3.Distance(pos, pass.Position) - MathF.Max(l.Range, 0f)) + Vector3.Distance(pos, pass.Position) * 1e-3f;
-            if (l.Type != LightType.Directional && l.Range <= 0f) continue;
+                : MathF.Max(0f, distance - l.Range) + distance * 1e-3f;
             int n = pass.LightCount;
             if (n == max && score >= scores[n - 1]) continue;
             int at = n == max ? n - 1 : n;
