@@ -43,8 +43,6 @@ internal sealed class CapsuleSweeper
     private Candidate[] _candidates = new Candidate[32];
     private int _count;
 
-    public int Count => _count;
-
     public void Clear()
     {
         for (int i = 0; i < _count; i++) { _candidates[i].Collider = null!; _candidates[i].Mesh = null; }

@@ -6,7 +6,6 @@ namespace Morva.Engine.Navigation;
 /// so a straight line inside it stays on walkable ground. Rectangles never cross a tile border.</summary>
 internal sealed class NavRect
 {
-    public int Tile;
     public int X0, Z0, W, H;
     public bool Alive;
     public readonly List<NavEdge> Edges = new(8);
@@ -379,7 +378,7 @@ internal sealed class NavMesh
                 for (int s = ColumnStart[c]; s < ColumnStart[c + 1]; s++)
                 {
                     if (RectOf[s] >= 0 || !Usable(s)) continue;
-                    GrowRect(s, cx, cz, tx1, tz1, t, list);
+                    GrowRect(s, cx, cz, tx1, tz1, list);
                 }
             }
         }
@@ -388,7 +387,7 @@ internal sealed class NavMesh
     private bool Free(int s) => s >= 0 && RectOf[s] < 0 && Usable(s);
 
     /// <summary>Greedy growth: as far as possible along +X, then row by row along +Z while the whole row connects.</summary>
-    private void GrowRect(int s, int cx, int cz, int tx1, int tz1, int tile, List<int> tileList)
+    private void GrowRect(int s, int cx, int cz, int tx1, int tz1, List<int> tileList)
     {
         var row = _rowA;
         int w = 0;
@@ -419,7 +418,6 @@ internal sealed class NavMesh
             h++;
         }
         var rect = Rects[id];
-        rect.Tile = tile;
         rect.X0 = cx;
         rect.Z0 = cz;
         rect.W = w;
