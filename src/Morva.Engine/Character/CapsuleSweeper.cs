@@ -43,8 +43,6 @@ internal sealed class CapsuleSweeper
     private Candidate[] _candidates = new Candidate[32];
     private int _count;
 
-    public int Count => _count;
-
     public void Clear()
     {
         for (int i = 0; i < _count; i++) { _candidates[i].Collider = null!; _candidates[i].Mesh = null; }
@@ -272,11 +270,7 @@ internal sealed class CapsuleSweeper
     private static Bounds ToLocalBounds(Bounds world, Matrix4x4 toLocal)
     {
         var c = Vector3.Transform(world.Center, toLocal);
-        var e = world.Size * 0.5f;
-        var le = new Vector3(
-            MathF.Abs(toLocal.M11) * e.X + MathF.Abs(toLocal.M21) * e.Y + MathF.Abs(toLocal.M31) * e.Z,
-            MathF.Abs(toLocal.M12) * e.X + MathF.Abs(toLocal.M22) * e.Y + MathF.Abs(toLocal.M32) * e.Z,
-            MathF.Abs(toLocal.M13) * e.X + MathF.Abs(toLocal.M23) * e.Y + MathF.Abs(toLocal.M33) * e.Z);
+        var le = Collider.TransformedHalfExtents(in toLocal, world.Size * 0.5f);
         return new Bounds(c - le, c + le);
     }
 }

@@ -113,7 +113,7 @@ public sealed class NavAgent : Component
     }
 
     /// <summary>Puts the agent at the mesh point nearest to <paramref name="position"/> at once and plans again.
-    /// False (and it stays where it was) when there is no mesh.</summary>
+    /// Without a mesh it returns false and the object is simply put at <paramref name="position"/>.</summary>
     public bool Warp(Vector3 position)
     {
         var nav = World?.Navigation;

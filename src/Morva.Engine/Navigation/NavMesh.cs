@@ -6,7 +6,6 @@ namespace Morva.Engine.Navigation;
 /// so a straight line inside it stays on walkable ground. Rectangles never cross a tile border.</summary>
 internal sealed class NavRect
 {
-    public int Tile;
     public int X0, Z0, W, H;
     public bool Alive;
     public readonly List<NavEdge> Edges = new(8);
@@ -179,20 +178,35 @@ internal sealed class NavMesh
         {
             var rect = Rects[r];
             if (!rect.Alive) continue;
-            float minX = OriginX + rect.X0 * CellSize, maxX = OriginX + (rect.X0 + rect.W) * CellSize;
-            float minZ = OriginZ + rect.Z0 * CellSize, maxZ = OriginZ + (rect.Z0 + rect.H) * CellSize;
-            float x = Math.Clamp(p.X, minX, maxX), z = Math.Clamp(p.Z, minZ, maxZ);
+            ClampToRect(rect, p.X, p.Z, out float x, out float z);
             float ddx = p.X - x, ddz = p.Z - z;
             if (ddx * ddx + ddz * ddz >= bestSq) continue;
-            int cx = Math.Clamp(ColumnX(x), rect.X0, rect.X0 + rect.W - 1);
-            int cz = Math.Clamp(ColumnZ(z), rect.Z0, rect.Z0 + rect.H - 1);
-            int s = SpanInRect(cx, cz, r);
+            int s = ClosestInRect(r, x, z, out var q);
             if (s < 0) continue;
-            float y = HeightAt(s, x, z);
-            float d = QueryDistanceSq(p, x, y, z);
-            if (d < bestSq) { bestSq = d; span = s; point = new Vector3(x, y, z); }
+            float d = QueryDistanceSq(p, q.X, q.Y, q.Z);
+            if (d < bestSq) { bestSq = d; span = s; point = q; }
         }
         return span >= 0;
+    }
+
+    /// <summary>The point of a rectangle's ground-plane square nearest to (<paramref name="px"/>, <paramref name="pz"/>).</summary>
+    public void ClampToRect(NavRect rect, float px, float pz, out float x, out float z)
+    {
+        x = Math.Clamp(px, OriginX + rect.X0 * CellSize, OriginX + (rect.X0 + rect.W) * CellSize);
+        z = Math.Clamp(pz, OriginZ + rect.Z0 * CellSize, OriginZ + (rect.Z0 + rect.H) * CellSize);
+    }
+
+    /// <summary>The floor point of rectangle <paramref name="r"/> nearest to (<paramref name="px"/>, <paramref name="pz"/>)
+    /// and the span under it; -1 (and a height of 0) when the rectangle holds no span there.</summary>
+    public int ClosestInRect(int r, float px, float pz, out Vector3 point)
+    {
+        var rect = Rects[r];
+        ClampToRect(rect, px, pz, out float x, out float z);
+        int cx = Math.Clamp(ColumnX(x), rect.X0, rect.X0 + rect.W - 1);
+        int cz = Math.Clamp(ColumnZ(z), rect.Z0, rect.Z0 + rect.H - 1);
+        int s = SpanInRect(cx, cz, r);
+        point = new Vector3(x, s >= 0 ? HeightAt(s, x, z) : 0f, z);
+        return s;
     }
 
     /// <summary>Whether a straight walk from <paramref name="a"/> to <paramref name="b"/> stays on usable spans,
@@ -379,7 +393,7 @@ internal sealed class NavMesh
                 for (int s = ColumnStart[c]; s < ColumnStart[c + 1]; s++)
                 {
                     if (RectOf[s] >= 0 || !Usable(s)) continue;
-                    GrowRect(s, cx, cz, tx1, tz1, t, list);
+                    GrowRect(s, cx, cz, tx1, tz1, list);
                 }
             }
         }
@@ -388,7 +402,7 @@ internal sealed class NavMesh
     private bool Free(int s) => s >= 0 && RectOf[s] < 0 && Usable(s);
 
     /// <summary>Greedy growth: as far as possible along +X, then row by row along +Z while the whole row connects.</summary>
-    private void GrowRect(int s, int cx, int cz, int tx1, int tz1, int tile, List<int> tileList)
+    private void GrowRect(int s, int cx, int cz, int tx1, int tz1, List<int> tileList)
     {
         var row = _rowA;
         int w = 0;
@@ -419,7 +433,6 @@ internal sealed class NavMesh
             h++;
         }
         var rect = Rects[id];
-        rect.Tile = tile;
         rect.X0 = cx;
         rect.Z0 = cz;
         rect.W = w;

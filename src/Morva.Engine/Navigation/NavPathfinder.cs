@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morva.Engine.Character;
 
 namespace Morva.Engine.Navigation;
 
@@ -84,7 +85,7 @@ internal sealed class NavPathfinder
                 var edge = edges[e];
                 int nb = edge.To;
                 if (_stamp[nb] == _search && _closed[nb]) continue;
-                var entry = ClosestOnSegment(from, edge.A, edge.B);
+                var entry = ClosestPoints.OnSegment(edge.A, edge.B, from);
                 float g = _g[cur] + Vector3.Distance(from, entry);
                 if (nb == gr) g += Vector3.Distance(entry, goal);
                 if (_stamp[nb] == _search)
@@ -142,24 +143,15 @@ internal sealed class NavPathfinder
 
     private static float DistanceSqToRect(NavMesh mesh, NavRect rect, Vector3 p, float y)
     {
-        float cs = mesh.CellSize;
-        float x = Math.Clamp(p.X, mesh.OriginX + rect.X0 * cs, mesh.OriginX + (rect.X0 + rect.W) * cs);
-        float z = Math.Clamp(p.Z, mesh.OriginZ + rect.Z0 * cs, mesh.OriginZ + (rect.Z0 + rect.H) * cs);
+        mesh.ClampToRect(rect, p.X, p.Z, out float x, out float z);
         float dx = p.X - x, dy = p.Y - y, dz = p.Z - z;
         return dx * dx + dy * dy + dz * dz;
     }
 
     private static Vector3 ClosestPointInRect(NavMesh mesh, int r, Vector3 p)
     {
-        var rect = mesh.Rects[r];
-        float cs = mesh.CellSize;
-        float x = Math.Clamp(p.X, mesh.OriginX + rect.X0 * cs, mesh.OriginX + (rect.X0 + rect.W) * cs);
-        float z = Math.Clamp(p.Z, mesh.OriginZ + rect.Z0 * cs, mesh.OriginZ + (rect.Z0 + rect.H) * cs);
-        int cx = Math.Clamp(mesh.ColumnX(x), rect.X0, rect.X0 + rect.W - 1);
-        int cz = Math.Clamp(mesh.ColumnZ(z), rect.Z0, rect.Z0 + rect.H - 1);
-        int s = mesh.SpanInRect(cx, cz, r);
-        float y = s >= 0 ? mesh.HeightAt(s, x, z) : p.Y;
-        return new Vector3(x, y, z);
+        if (mesh.ClosestInRect(r, p.X, p.Z, out var point) < 0) point.Y = p.Y;
+        return point;
     }
 
     /// <summary>Positive when <paramref name="v"/> lies to the left of <paramref name="u"/>; vectors hold (x, z).</summary>
@@ -250,15 +242,6 @@ internal sealed class NavPathfinder
             return;
         }
         corners.Add(p);
-    }
-
-    private static Vector3 ClosestOnSegment(Vector3 p, Vector3 a, Vector3 b)
-    {
-        var ab = b - a;
-        float len = ab.LengthSquared();
-        if (len < 1e-12f) return a;
-        float t = Math.Clamp(Vector3.Dot(p - a, ab) / len, 0f, 1f);
-        return a + ab * t;
     }
 
     // ---------------- binary heap on f ----------------

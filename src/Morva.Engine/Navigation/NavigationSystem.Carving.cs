@@ -24,11 +24,10 @@ public sealed partial class NavigationSystem
                 if (!o._registered) _obstacles.RemoveAt(i);
                 continue;
             }
-            var m = o.Transform.LocalToWorld;
             if (o._applied && o._appliedChange == o.Transform.ChangeCount && o._appliedCenter == o.Center && o._appliedSize == o.Size)
                 continue;
             if (o._applied) Uncarve(o, mesh!);
-            CarveInto(o, mesh!, m);
+            CarveInto(o, mesh!, o.Transform.LocalToWorld);
         }
         if (mesh == null || _dirtyTiles.Count == 0) return;
         mesh.RebuildTiles(_dirtyTiles);
@@ -41,7 +40,7 @@ public sealed partial class NavigationSystem
         var grow = new Vector3(mesh.CellSize * 2f);
         var min = _changedMin - grow;
         var max = _changedMax + grow;
-        min.Y -= Settings.AgentHeight;
+        min.Y -= mesh.Settings.AgentHeight;
         for (int i = 0; i < _agents.Count; i++)
         {
             var a = _agents[i];

@@ -79,13 +79,16 @@ public abstract class Collider : Component
     {
         var m = t.LocalToWorld;
         var c = Vector3.Transform(localCenter, m);
-        // Absolute rotation-scale matrix gives the world half extents of a transformed box.
-        var e = new Vector3(
-            MathF.Abs(m.M11) * localHalfExtents.X + MathF.Abs(m.M21) * localHalfExtents.Y + MathF.Abs(m.M31) * localHalfExtents.Z,
-            MathF.Abs(m.M12) * localHalfExtents.X + MathF.Abs(m.M22) * localHalfExtents.Y + MathF.Abs(m.M32) * localHalfExtents.Z,
-            MathF.Abs(m.M13) * localHalfExtents.X + MathF.Abs(m.M23) * localHalfExtents.Y + MathF.Abs(m.M33) * localHalfExtents.Z);
+        var e = TransformedHalfExtents(in m, localHalfExtents);
         return new Bounds(c - e, c + e);
     }
+
+    /// <summary>Half extents, along the axes of the result, of a box of <paramref name="halfExtents"/> carried by
+    /// <paramref name="m"/>: the absolute rotation-scale part of the matrix applied to them.</summary>
+    internal static Vector3 TransformedHalfExtents(in Matrix4x4 m, Vector3 halfExtents) => new(
+        MathF.Abs(m.M11) * halfExtents.X + MathF.Abs(m.M21) * halfExtents.Y + MathF.Abs(m.M31) * halfExtents.Z,
+        MathF.Abs(m.M12) * halfExtents.X + MathF.Abs(m.M22) * halfExtents.Y + MathF.Abs(m.M32) * halfExtents.Z,
+        MathF.Abs(m.M13) * halfExtents.X + MathF.Abs(m.M23) * halfExtents.Y + MathF.Abs(m.M33) * halfExtents.Z);
 
     /// <summary>Jitter2 rejects zero extents; a flat shape keeps a sliver of thickness.</summary>
     internal const float MinExtent = 1e-3f;

@@ -181,10 +181,7 @@ public sealed partial class PhysicsWorld
         var he = Vector3.Abs(halfExtents);
         var support = SupportPrimitives.CreateBox(he);
         var m = Matrix4x4.CreateFromQuaternion(rotation);
-        var e = new Vector3(
-            MathF.Abs(m.M11) * he.X + MathF.Abs(m.M21) * he.Y + MathF.Abs(m.M31) * he.Z,
-            MathF.Abs(m.M12) * he.X + MathF.Abs(m.M22) * he.Y + MathF.Abs(m.M32) * he.Z,
-            MathF.Abs(m.M13) * he.X + MathF.Abs(m.M23) * he.Y + MathF.Abs(m.M33) * he.Z);
+        var e = Collider.TransformedHalfExtents(in m, he);
         var box = new JBoundingBox(center - e, center + e);
         return OverlapShape(in support, rotation, center, in box, results, mask, includeTriggers);
     }

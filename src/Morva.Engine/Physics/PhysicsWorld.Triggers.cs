@@ -138,12 +138,4 @@ public sealed partial class PhysicsWorld
         }
         _proxies.Clear();
     }
-
-    /// <summary>Colliders overlapping the trigger volume now (for tests and tools).</summary>
-    internal int TriggerOverlapCount(Collider trigger)
-    {
-        int n = 0;
-        foreach (var kv in _triggerPairs) if (kv.Value.Trigger == trigger) n++;
-        return n;
-    }
 }

@@ -501,7 +501,7 @@ public sealed partial class PhysicsWorld
         if (dt != _lastStep)
         {
             _lastStep = dt;
-            for (int i = 0; i < _bodyList.Count; i++) if (_bodyList[i].Rigidbody != null) ApplyBodySettings(_bodyList[i]);
+            for (int i = 0; i < _rigidbodies.Count; i++) if (_rigidbodies[i]._pbody is { } pb) ApplyBodySettings(pb);
         }
         Flush();
         SyncMovers(dt);
@@ -614,17 +614,17 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Dynamic bodies move their transforms. A body below another body (a limp body's head under its
     /// torso) is moved by its parent's write as well, so bodies are written again until every one sits where
-    /// the simulation has it.</summary>
+    /// the simulation has it. Only rigid bodies are walked: the level's static shapes never move here.</summary>
     private void WriteBack()
     {
-        var list = _bodyList;
+        var list = _rigidbodies;
         for (int pass = 0; pass < 4; pass++)
         {
             bool again = false;
             for (int i = 0; i < list.Count; i++)
             {
-                var pb = list[i];
-                if (!pb.IsDynamic || !pb.Body.IsActive) continue;
+                var pb = list[i]._pbody;
+                if (pb == null || !pb.IsDynamic || !pb.Body.IsActive) continue;
                 if (pass > 0 && pb.Root.ChangeCount == pb.SeenChange) continue;
                 pb.Root.SetPositionAndRotation(pb.Body.Position, pb.Body.Orientation);
                 // Reading it back leaves the transform clean, so that a parent's later move shows in its count.

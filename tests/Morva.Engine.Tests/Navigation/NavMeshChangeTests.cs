@@ -113,6 +113,20 @@ public class NavMeshChangeTests
     }
 
     [Fact]
+    public void Without_walkable_ground_a_warp_puts_the_agent_where_it_was_sent_and_reports_no_mesh()
+    {
+        var host = new HeadlessHost();
+        NavAgent agent = null!;
+        host.Load("bare", s => agent = NavTestScenes.Agent(s, new Vector3(0, 0, 3)));
+        var target = new Vector3(4, 1, -2);
+        Assert.False(agent.Warp(target));
+        Assert.Equal(target, agent.Transform.Position);
+        host.RunSeconds(0.2f);
+        Assert.Equal(target, agent.Transform.Position);
+        Assert.False(agent.IsOnMesh);
+    }
+
+    [Fact]
     public void An_agent_kept_across_a_scene_load_attaches_to_the_new_scenes_mesh()
     {
         var host = new HeadlessHost();

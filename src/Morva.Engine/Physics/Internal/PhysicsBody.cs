@@ -1,4 +1,3 @@
-using System.Numerics;
 using Morva.Engine.Scenes;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -35,7 +34,4 @@ internal sealed class PhysicsBody
     }
 
     public bool IsDynamic => Rigidbody != null && !Rigidbody.IsKinematic;
-
-    public Vector3 Position => Body.Position;
-    public Quaternion Rotation => Body.Orientation;
 }

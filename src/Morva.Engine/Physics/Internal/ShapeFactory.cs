@@ -69,14 +69,6 @@ internal static class ShapeFactory
 
     private static bool IsIdentity(Quaternion q) => MathF.Abs(q.W) > 1f - 1e-7f;
 
-    /// <summary>World pose of a shape attached to a body (shapes keep their offsets inside the body frame).</summary>
-    public static void PoseOf(RigidBodyShape shape, out JQuaternion orientation, out JVector position)
-    {
-        var body = shape.RigidBody;
-        orientation = body.Orientation;
-        position = body.Position;
-    }
-
     /// <summary>Exact overlap test of two convex supports at world poses.</summary>
     public static bool Overlap<TA, TB>(in TA a, in JQuaternion ra, in JVector pa, in TB b, in JQuaternion rb, in JVector pb)
         where TA : ISupportMappable where TB : ISupportMappable
