@@ -4,7 +4,8 @@ using Morva.Engine.Scenes;
 
 namespace Morva.Engine.Character;
 
-/// <summary>A touch reported by the character capsule during a move.</summary>
+/// <summary>A touch reported by the character capsule during a move. The capsule reuses these from move to move,
+/// so a handler that wants to keep one copies what it needs.</summary>
 public sealed class CapsuleHit
 {
     public CharacterCapsule Capsule = null!;
