@@ -111,12 +111,8 @@ public sealed class World
             if (c is Component cc) cc.ResetAfterClone();
         Cloner.FixReferences(map);
         copy.Name = template.Name + "(Clone)";
-        if (parent != null)
-        {
-            copy.Transform.SetParent(parent, worldPositionStays: false);
-            copy.Transform.SetPositionAndRotation(position, rotation);
-            if (copy.Scene == null) parent.GameObject.Scene?.Add(copy);
-        }
+        // Placed first, then added to the scene (joining the parent adds it to the parent's scene).
+        if (parent != null) copy.Transform.SetParentAt(parent, position, rotation);
         else
         {
             copy.Transform.SetLocalPositionAndRotation(position, rotation);

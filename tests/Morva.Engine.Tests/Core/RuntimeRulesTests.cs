@@ -176,6 +176,47 @@ public class RuntimeRulesTests
         public GameObject? Target;
     }
 
+    private sealed class PlacementProbe : Script
+    {
+        public Vector3 PositionWhenEnabled;
+        public Quaternion RotationWhenEnabled;
+        protected override void OnEnable()
+        {
+            PositionWhenEnabled = Transform.Position;
+            RotationWhenEnabled = Transform.Rotation;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_copy_is_in_place_when_its_scripts_are_first_enabled(bool underParent)
+    {
+        var host = new HeadlessHost();
+        Transform? parent = null;
+        host.Load("t", s =>
+        {
+            var p = s.Create("Shelf", new Vector3(10, 0, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2));
+            parent = p.Transform;
+        });
+        var template = new GameObject("Jar");
+        template.Transform.LocalPosition = new Vector3(-4, -4, -4);
+        var probeTemplate = template.AddComponent<PlacementProbe>();
+
+        var at = new Vector3(1, 2, 3);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f);
+        var probe = underParent
+            ? host.World.Spawn(template, at, turn, parent).GetComponent<PlacementProbe>()!
+            : host.World.Spawn(probeTemplate, at, turn);
+
+        Assert.Equal(at.X, probe.PositionWhenEnabled.X, 4);
+        Assert.Equal(at.Y, probe.PositionWhenEnabled.Y, 4);
+        Assert.Equal(at.Z, probe.PositionWhenEnabled.Z, 4);
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, probe.RotationWhenEnabled)) > 0.9999f);
+        Assert.Equal(at.X, probe.Transform.Position.X, 4);
+        Assert.Equal(at.Z, probe.Transform.Position.Z, 4);
+    }
+
     [Fact]
     public void Find_sees_only_active_objects_not_marked_for_removal_and_the_earliest_of_two()
     {
