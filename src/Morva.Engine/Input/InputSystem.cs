@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morva.Engine.Maths;
 
 namespace Morva.Engine.Input;
 
@@ -353,7 +354,7 @@ public sealed class InputSystem
         if (AnyHeld(a.Negative)) keys -= 1f;
         float s = a._smoothKeys;
         if (a.Snap && keys != 0f && s != 0f && MathF.Sign(keys) != MathF.Sign(s)) s = 0f;
-        s = keys == 0f ? MoveTowards(s, 0f, a.Gravity * dt) : MoveTowards(s, keys, a.Sensitivity * dt);
+        s = keys == 0f ? MathUtil.MoveTowards(s, 0f, a.Gravity * dt) : MathUtil.MoveTowards(s, keys, a.Sensitivity * dt);
         a._smoothKeys = s;
 
         float pad = 0f;
@@ -433,9 +434,6 @@ public sealed class InputSystem
         if (m <= zone) return 0f;
         return MathF.Sign(v) * MathF.Min(1f, (m - zone) / (1f - zone));
     }
-
-    private static float MoveTowards(float current, float target, float maxDelta) =>
-        MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 
     private static bool InRange(Key key) => (uint)key < (uint)KeyCount && key != Key.None;
 
