@@ -217,6 +217,38 @@ public class RuntimeRulesTests
         Assert.Equal(at.Z, probe.Transform.Position.Z, 4);
     }
 
+    private sealed class EnableBalance : Script
+    {
+        public int Balance, Enables;
+        protected override void OnEnable() { Balance++; Enables++; }
+        protected override void OnDisable() => Balance--;
+    }
+
+    // Whatever ends a script's live spell, before or after its first frame, each enable is matched by a disable.
+    [Theory]
+    [InlineData("hide", false)]
+    [InlineData("disable", false)]
+    [InlineData("remove", false)]
+    [InlineData("hide", true)]
+    [InlineData("disable", true)]
+    [InlineData("remove", true)]
+    public void Every_enable_is_matched_by_a_disable_even_before_the_first_frame(string how, bool afterFirstFrame)
+    {
+        var host = new HeadlessHost();
+        EnableBalance script = null!;
+        host.Load("t", s => script = s.Create("Lamp").AddComponent<EnableBalance>());
+        if (afterFirstFrame) host.Frame();
+        switch (how)
+        {
+            case "hide": script.GameObject.SetActive(false); break;
+            case "disable": script.Enabled = false; break;
+            default: host.World.Remove(script.GameObject); break;
+        }
+        host.Frame();
+        Assert.Equal(1, script.Enables);
+        Assert.Equal(0, script.Balance);
+    }
+
     [Fact]
     public void Find_sees_only_active_objects_not_marked_for_removal_and_the_earliest_of_two()
     {
