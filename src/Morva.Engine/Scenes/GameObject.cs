@@ -271,7 +271,6 @@ public sealed class GameObject
     }
 
     internal void SetActiveSilently(bool active) => _activeSelf = active;
-    internal void SetActiveInHierarchyFlag(bool value) => _activeInHierarchy = value;
 
     public override string ToString() => _name;
 
