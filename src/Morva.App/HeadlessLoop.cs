@@ -1,4 +1,5 @@
 using Morva.Engine;
+using Morva.Engine.Input;
 using Morva.Engine.Tracing;
 
 namespace Morva.App;
@@ -10,11 +11,11 @@ internal static class HeadlessLoop
     /// <summary>Without --frames or --seconds a headless run stops after this much game time.</summary>
     public const float DefaultSeconds = 60f;
 
-    public static int Run(World world, AppOptions options, TraceWriter? trace)
+    public static int Run(World world, AppOptions options, ReplayInputDevice? replay, TraceWriter? trace)
     {
         float seconds = options.Seconds ?? (options.Frames == null ? DefaultSeconds : float.PositiveInfinity);
         long frames = options.Frames ?? long.MaxValue;
-        InputReplay.Attach(world, options.InputPath);
+        if (replay != null) world.Input.Device = replay;
         long n = 0;
         while (n < frames && world.Time.UnscaledTime < seconds - 1e-6 && !world.Settings.QuitRequested)
         {

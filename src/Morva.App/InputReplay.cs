@@ -3,13 +3,14 @@ using Morva.Engine.Input;
 
 namespace Morva.App;
 
-/// <summary>Feeds a recorded input file (--input) to the world's input layer.</summary>
+/// <summary>The recorded input file (--input) both loops feed to the world's input layer.</summary>
 internal static class InputReplay
 {
-    public static void Attach(World world, string? path)
+    /// <summary>The replay of <paramref name="path"/>, or null without one; a missing file stops the start.</summary>
+    public static ReplayInputDevice? Open(string? path, Log log)
     {
-        if (path == null) return;
+        if (path == null) return null;
         if (!File.Exists(path)) throw new StartupException($"no input file at '{path}'");
-        world.Input.Device = ReplayInputDevice.FromFile(path, world.Log);
+        return ReplayInputDevice.FromFile(path, log);
     }
 }

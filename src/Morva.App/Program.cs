@@ -35,6 +35,7 @@ public static class Program
     internal static int Run(AppOptions options)
     {
         var log = new Log();
+        var replay = InputReplay.Open(options.InputPath, log);
         IAudioBackend? audio = null;
         if (!options.Headless && RaylibAudioBackend.TryCreate(out var device)) audio = device;
         var prefs = new JsonPreferenceStore(options.PrefsPath ?? JsonPreferenceStore.DefaultPath(), log);
@@ -59,7 +60,7 @@ public static class Program
         try
         {
             world.LoadSceneNow(first);
-            return options.Headless ? HeadlessLoop.Run(world, options, trace) : WindowLoop.Run(world, options, trace);
+            return options.Headless ? HeadlessLoop.Run(world, options, replay, trace) : WindowLoop.Run(world, options, replay, trace);
         }
         finally
         {

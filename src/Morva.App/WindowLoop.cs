@@ -9,9 +9,8 @@ namespace Morva.App;
 /// <summary>Runs the game in the desktop window.</summary>
 internal static class WindowLoop
 {
-    public static int Run(World world, AppOptions options, TraceWriter? trace)
+    public static int Run(World world, AppOptions options, ReplayInputDevice? replay, TraceWriter? trace)
     {
-        var replay = options.InputPath != null ? ReplayInputDevice.FromFile(options.InputPath, world.Log) : null;
         var host = new RaylibHostOptions
         {
             Width = options.Width,

@@ -29,6 +29,9 @@ public sealed class World
     private readonly List<(GameObject obj, double at)> _timedRemovals = new();
     private readonly List<GameObject> _removals = new();
     private readonly List<Component> _componentRemovals = new();
+    // What ApplyRemovals is working through; requests made meanwhile wait in the lists above for the next frame.
+    private readonly List<GameObject> _removing = new();
+    private readonly List<Component> _componentsRemoving = new();
     private string? _requestedScene;
 
     public World(WorldOptions? options = null)
@@ -111,12 +114,8 @@ public sealed class World
             if (c is Component cc) cc.ResetAfterClone();
         Cloner.FixReferences(map);
         copy.Name = template.Name + "(Clone)";
-        if (parent != null)
-        {
-            copy.Transform.SetParent(parent, worldPositionStays: false);
-            copy.Transform.SetPositionAndRotation(position, rotation);
-            if (copy.Scene == null) parent.GameObject.Scene?.Add(copy);
-        }
+        // Placed first, then added to the scene (joining the parent adds it to the parent's scene).
+        if (parent != null) copy.Transform.SetParentAt(parent, position, rotation);
         else
         {
             copy.Transform.SetLocalPositionAndRotation(position, rotation);
@@ -323,14 +322,16 @@ public sealed class World
         }
         if (_componentRemovals.Count > 0)
         {
-            var list = _componentRemovals.ToArray();
+            _componentsRemoving.AddRange(_componentRemovals);
             _componentRemovals.Clear();
-            foreach (var c in list) DestroyComponentNow(c);
+            foreach (var c in _componentsRemoving) DestroyComponentNow(c);
+            _componentsRemoving.Clear();
         }
         if (_removals.Count == 0) return;
-        var objs = _removals.ToArray();
+        _removing.AddRange(_removals);
         _removals.Clear();
-        foreach (var go in objs) DestroyNow(go);
+        foreach (var go in _removing) DestroyNow(go);
+        _removing.Clear();
     }
 
     private void DestroyComponentNow(Component c)

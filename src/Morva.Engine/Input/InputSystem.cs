@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morva.Engine.Maths;
 
 namespace Morva.Engine.Input;
 
@@ -16,6 +17,7 @@ namespace Morva.Engine.Input;
 public sealed class InputSystem
 {
     private static readonly int KeyCount = CountKeys();
+    private static readonly int PadButtonCount = Enum.GetValues<GamepadButton>().Length;
     private const int MaxTouches = 10;
 
     private readonly World _world;
@@ -31,6 +33,8 @@ public sealed class InputSystem
     private readonly bool[] _virtualHoldRequest = new bool[KeyCount], _virtualHeld = new bool[KeyCount];
     private readonly bool[] _virtualTapRequest = new bool[KeyCount];
     private readonly bool[] _padKeyHeld = new bool[KeyCount], _padPrevHeld = new bool[KeyCount];
+    private readonly bool[] _padButtonHeld = new bool[PadButtonCount], _padButtonPrevHeld = new bool[PadButtonCount];
+    private readonly bool[] _padButtonDown = new bool[PadButtonCount], _padButtonUp = new bool[PadButtonCount];
 
     private readonly bool[] _mouseHeld = new bool[3], _mousePrevHeld = new bool[3];
     private readonly bool[] _mouseDown = new bool[3], _mouseUp = new bool[3];
@@ -60,6 +64,7 @@ public sealed class InputSystem
             Array.Clear(_rawPrevHeld);
             Array.Clear(_mousePrevHeld);
             Array.Clear(_padPrevHeld);
+            Array.Clear(_padButtonPrevHeld);
             foreach (var a in Bindings._axisList) a.Reset();
         }
     }
@@ -145,7 +150,7 @@ public sealed class InputSystem
         var b = FindButton(name);
         if (b == null) return false;
         foreach (var k in b.Keys) if (GetKeyDown(k)) return true;
-        foreach (var p in b.GamepadButtons) if (_state.GamepadPressed.Contains(p)) return true;
+        foreach (var p in b.GamepadButtons) if (GetGamepadButtonDown(p)) return true;
         return GetMouseButtonDown(b.MouseButton);
     }
 
@@ -154,6 +159,7 @@ public sealed class InputSystem
         var b = FindButton(name);
         if (b == null) return false;
         foreach (var k in b.Keys) if (GetKeyUp(k)) return true;
+        foreach (var p in b.GamepadButtons) if (GetGamepadButtonUp(p)) return true;
         return GetMouseButtonUp(b.MouseButton);
     }
 
@@ -188,7 +194,11 @@ public sealed class InputSystem
     public bool GamepadConnected => _state.GamepadConnected;
 
     public bool GetGamepadButton(GamepadButton button) => _state.GamepadHeld.Contains(button);
-    public bool GetGamepadButtonDown(GamepadButton button) => _state.GamepadPressed.Contains(button);
+    /// <summary>The gamepad button went down this frame (a press and release inside the frame reads down and up).</summary>
+    public bool GetGamepadButtonDown(GamepadButton button) => (uint)button < (uint)PadButtonCount && _padButtonDown[(int)button];
+
+    /// <summary>The gamepad button went up this frame.</summary>
+    public bool GetGamepadButtonUp(GamepadButton button) => (uint)button < (uint)PadButtonCount && _padButtonUp[(int)button];
 
     /// <summary>Gamepad axis 0..5 as the device reports it (no dead zone); 0 without a gamepad.</summary>
     public float GetGamepadAxis(int index) =>
@@ -215,6 +225,7 @@ public sealed class InputSystem
         _state.ClearEdges();
         _device.Poll(_state, unscaledDt);
         ReadKeys();
+        ReadGamepadButtons();
         ReadMouse();
         ReadTouches();
         for (int i = 0; i < _joysticks.Count; i++) _joysticks[i].FollowTouches(Touches);
@@ -267,6 +278,23 @@ public sealed class InputSystem
         Array.Copy(_padKeyHeld, _padPrevHeld, KeyCount);
         _anyKey = any;
         _anyKeyDown = anyDown;
+    }
+
+    private void ReadGamepadButtons()
+    {
+        var held = _padButtonHeld;
+        Array.Clear(held);
+        Array.Clear(_padButtonDown);
+        foreach (var b in _state.GamepadHeld) if ((uint)b < (uint)PadButtonCount) held[(int)b] = true;
+        foreach (var b in _state.GamepadPressed) if ((uint)b < (uint)PadButtonCount) _padButtonDown[(int)b] = true;
+        for (int i = 0; i < PadButtonCount; i++)
+        {
+            bool was = _padButtonPrevHeld[i];
+            // A press and release inside one frame reads as down and up, as a key tap does.
+            _padButtonUp[i] = !held[i] && (was || _padButtonDown[i]);
+            _padButtonDown[i] |= held[i] && !was;
+            _padButtonPrevHeld[i] = held[i];
+        }
     }
 
     private void ReadMouse()
@@ -326,7 +354,7 @@ public sealed class InputSystem
         if (AnyHeld(a.Negative)) keys -= 1f;
         float s = a._smoothKeys;
         if (a.Snap && keys != 0f && s != 0f && MathF.Sign(keys) != MathF.Sign(s)) s = 0f;
-        s = keys == 0f ? MoveTowards(s, 0f, a.Gravity * dt) : MoveTowards(s, keys, a.Sensitivity * dt);
+        s = keys == 0f ? MathUtil.MoveTowards(s, 0f, a.Gravity * dt) : MathUtil.MoveTowards(s, keys, a.Sensitivity * dt);
         a._smoothKeys = s;
 
         float pad = 0f;
@@ -406,9 +434,6 @@ public sealed class InputSystem
         if (m <= zone) return 0f;
         return MathF.Sign(v) * MathF.Min(1f, (m - zone) / (1f - zone));
     }
-
-    private static float MoveTowards(float current, float target, float maxDelta) =>
-        MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 
     private static bool InRange(Key key) => (uint)key < (uint)KeyCount && key != Key.None;
 

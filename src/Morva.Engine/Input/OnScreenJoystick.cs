@@ -16,7 +16,6 @@ public sealed class OnScreenJoystick : Component
 {
     private Vector2 _position;
     private bool _fingerDown;
-    private int _tapCount;
     private int _streak;
     private double _lastTapAt = double.NegativeInfinity;
     private int _fingerId = -1;
@@ -40,7 +39,7 @@ public sealed class OnScreenJoystick : Component
 
     /// <summary>How many quick taps the finger now on the stick completes (1 for a single touch, 2 for a double
     /// tap...). It reads 0 while no finger is on the stick, so a double tap can only count again after a lift.</summary>
-    public int TapCount => _fingerDown ? _tapCount : 0;
+    public int TapCount => _fingerDown ? _streak : 0;
 
     public bool HasScreenArea => AreaWidth > 0f && AreaHeight > 0f;
 
@@ -53,7 +52,6 @@ public sealed class OnScreenJoystick : Component
             double now = World?.Time.UnscaledTime ?? 0.0;
             _streak = now - _lastTapAt <= DoubleTapWindow ? _streak + 1 : 1;
             _lastTapAt = now;
-            _tapCount = _streak;
             _fingerDown = true;
         }
         SetDeflection(deflection);
@@ -120,7 +118,6 @@ public sealed class OnScreenJoystick : Component
     {
         World?.Input.Unregister(this);
         Lift();
-        _tapCount = 0;
         _streak = 0;
     }
 
@@ -128,7 +125,6 @@ public sealed class OnScreenJoystick : Component
     {
         _position = Vector2.Zero;
         _fingerDown = false;
-        _tapCount = 0;
         _streak = 0;
         _lastTapAt = double.NegativeInfinity;
         _fingerId = -1;

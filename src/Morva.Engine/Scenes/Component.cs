@@ -66,8 +66,6 @@ public abstract class Component
     /// </summary>
     protected internal virtual void OnCloned(Component original, CloneMap map) { }
 
-    internal void SetEnabledSilently(bool enabled) => _enabled = enabled;
-
     /// <summary>Clears engine-side runtime state copied from a template.</summary>
     internal virtual void ResetAfterClone() { }
 

@@ -215,24 +215,6 @@ public sealed class GameObject
         return count;
     }
 
-    internal void SendTriggerEnter(Collider other)
-    {
-        for (int i = 0; i < _components.Count; i++)
-            if (_components[i] is Script s && !s.IsRemoved) s.InvokeTrigger(TriggerPhase.Enter, other);
-    }
-
-    internal void SendTriggerStay(Collider other)
-    {
-        for (int i = 0; i < _components.Count; i++)
-            if (_components[i] is Script s && !s.IsRemoved) s.InvokeTrigger(TriggerPhase.Stay, other);
-    }
-
-    internal void SendTriggerExit(Collider other)
-    {
-        for (int i = 0; i < _components.Count; i++)
-            if (_components[i] is Script s && !s.IsRemoved) s.InvokeTrigger(TriggerPhase.Exit, other);
-    }
-
     /// <summary>Deliver a contact start or end to every script on this object.</summary>
     public void DispatchCollision(Collision collision, bool enter)
     {
@@ -250,12 +232,8 @@ public sealed class GameObject
     /// <summary>Deliver a trigger event to every script on this object, enabled or not.</summary>
     public void DispatchTrigger(TriggerPhase phase, Collider other)
     {
-        switch (phase)
-        {
-            case TriggerPhase.Enter: SendTriggerEnter(other); break;
-            case TriggerPhase.Stay: SendTriggerStay(other); break;
-            default: SendTriggerExit(other); break;
-        }
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is Script s && !s.IsRemoved) s.InvokeTrigger(phase, other);
     }
 
     // ---------------- activation ----------------
@@ -293,7 +271,6 @@ public sealed class GameObject
     }
 
     internal void SetActiveSilently(bool active) => _activeSelf = active;
-    internal void SetActiveInHierarchyFlag(bool value) => _activeInHierarchy = value;
 
     public override string ToString() => _name;
 

@@ -155,14 +155,16 @@ public sealed class Transform : Component
         if (parent == _parent) return;
         for (var p = parent; p != null; p = p._parent)
             if (p == this) throw new InvalidOperationException("An object cannot become its own descendant.");
-        var pos = Position;
-        var rot = Rotation;
-        var scale = LossyScale;
-        _parent?._children.Remove(this);
-        _parent = parent;
-        parent?._children.Add(this);
-        if (worldPositionStays)
+        if (!worldPositionStays)
         {
+            Link(parent);
+        }
+        else
+        {
+            var pos = Position;
+            var rot = Rotation;
+            var scale = LossyScale;
+            Link(parent);
             if (parent == null)
             {
                 _localPosition = pos;
@@ -179,6 +181,24 @@ public sealed class Transform : Component
         }
         MarkDirty();
         GameObject.OnParentChanged();
+    }
+
+    /// <summary>Put a detached copy under <paramref name="parent"/> at a world position and rotation, placed before
+    /// it joins the parent's scene, so its components go live where they belong.</summary>
+    internal void SetParentAt(Transform parent, Vector3 position, Quaternion rotation)
+    {
+        Link(parent);
+        _localPosition = parent.InverseTransformPoint(position);
+        _localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * NormalizeOrIdentity(rotation));
+        MarkDirty();
+        GameObject.OnParentChanged();
+    }
+
+    private void Link(Transform? parent)
+    {
+        _parent?._children.Remove(this);
+        _parent = parent;
+        parent?._children.Add(this);
     }
 
     /// <summary>True if <paramref name="ancestor"/> is this transform or one of its ancestors.</summary>

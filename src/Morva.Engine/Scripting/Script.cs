@@ -115,7 +115,7 @@ public abstract class Script : Component
         World?.Scripts.Unregister(this);
         if (this is UI.IGuiDrawer) World?.Ui.UnregisterGui(this);
         if (objectDeactivated) StopAllSequences();
-        if (_started) SafeCall(static s => s.OnDisable());
+        SafeCall(static s => s.OnDisable()); // it had its OnEnable when it became live, started or not
     }
 
     protected internal override void OnRemoved() => StopAllSequences();

@@ -52,10 +52,7 @@ public sealed class ScriptScheduler
                 _buffer[i] = null!;
                 s._startQueued = false;
                 if (s._started) continue;
-                if (!s._live)
-                {
-                    continue; // it starts when it becomes live again
-                }
+                if (!s._live) continue; // it starts when it becomes live again
                 s._started = true;
                 if ((s._hooks & HookMask.Start) == 0) continue;
                 try { s.RunStart(); }

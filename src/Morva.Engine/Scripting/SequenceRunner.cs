@@ -60,7 +60,6 @@ public sealed class SequenceRunner
             switch (s._kind)
             {
                 case Sequence.WaitKind.Frame:
-                case Sequence.WaitKind.None:
                     Advance(s);
                     break;
                 case Sequence.WaitKind.Seconds:
@@ -78,12 +77,6 @@ public sealed class SequenceRunner
             }
         }
         Compact(n);
-    }
-
-    internal void StopAll()
-    {
-        foreach (var s in _active) s.Stop();
-        _active.Clear();
     }
 
     private int Snapshot()

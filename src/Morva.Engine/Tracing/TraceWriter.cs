@@ -20,6 +20,7 @@ public sealed class TraceWriter : IDisposable
     private readonly Stream _stream;
     private readonly Utf8JsonWriter _json;
     private double _lastRowTime = double.NegativeInfinity;
+    private double _lastRowUnscaledTime = double.NegativeInfinity;
     private readonly float _interval;
 
     public TraceWriter(World world, Stream stream, float intervalSeconds = 1f)
@@ -43,14 +44,16 @@ public sealed class TraceWriter : IDisposable
     /// (or when time stands still, once per second of real time).</summary>
     public void AfterFrame()
     {
-        double now = _world.Time.FrameTime;
-        if (now - _lastRowTime >= _interval - 1e-6 || (_world.Time.TimeScale == 0f && _world.Time.FrameCount % 60 == 0))
+        var time = _world.Time;
+        if (time.FrameTime - _lastRowTime >= _interval - 1e-6
+            || (time.TimeScale == 0f && time.UnscaledTime - _lastRowUnscaledTime >= _interval - 1e-6))
             WriteRow();
     }
 
     public void WriteRow()
     {
         _lastRowTime = _world.Time.FrameTime;
+        _lastRowUnscaledTime = _world.Time.UnscaledTime;
         var w = _json;
         w.WriteStartObject();
         w.WriteNumber("t", Math.Round(_world.Time.FrameTime, 3));

@@ -43,6 +43,17 @@ public sealed class AppRunTests : IDisposable
     }
 
     [Theory]
+    [InlineData("--headless --seconds 1")]
+    [InlineData("--frames 5 --size 320x240")]
+    public void A_missing_input_file_stops_the_start_with_a_message_windowed_or_not(string mode)
+    {
+        string missing = Path.Combine(_dir, "no-such-replay.txt");
+        var (code, output) = WindowProcess.Run("Morva.App", $"{mode} --input \"{missing}\" --prefs \"{Path.Combine(_dir, "prefs.json")}\"");
+        Assert.Equal(3, code);
+        Assert.Contains("no input file", output);
+    }
+
+    [Theory]
     [InlineData("demo")]
     [InlineData("physics-demo")]
     public void A_windowed_run_saves_a_picture_of_the_scene_with_its_title(string scene)

@@ -176,6 +176,79 @@ public class RuntimeRulesTests
         public GameObject? Target;
     }
 
+    private sealed class PlacementProbe : Script
+    {
+        public Vector3 PositionWhenEnabled;
+        public Quaternion RotationWhenEnabled;
+        protected override void OnEnable()
+        {
+            PositionWhenEnabled = Transform.Position;
+            RotationWhenEnabled = Transform.Rotation;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_copy_is_in_place_when_its_scripts_are_first_enabled(bool underParent)
+    {
+        var host = new HeadlessHost();
+        Transform? parent = null;
+        host.Load("t", s =>
+        {
+            var p = s.Create("Shelf", new Vector3(10, 0, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2));
+            parent = p.Transform;
+        });
+        var template = new GameObject("Jar");
+        template.Transform.LocalPosition = new Vector3(-4, -4, -4);
+        var probeTemplate = template.AddComponent<PlacementProbe>();
+
+        var at = new Vector3(1, 2, 3);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f);
+        var probe = underParent
+            ? host.World.Spawn(template, at, turn, parent).GetComponent<PlacementProbe>()!
+            : host.World.Spawn(probeTemplate, at, turn);
+
+        Assert.Equal(at.X, probe.PositionWhenEnabled.X, 4);
+        Assert.Equal(at.Y, probe.PositionWhenEnabled.Y, 4);
+        Assert.Equal(at.Z, probe.PositionWhenEnabled.Z, 4);
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, probe.RotationWhenEnabled)) > 0.9999f);
+        Assert.Equal(at.X, probe.Transform.Position.X, 4);
+        Assert.Equal(at.Z, probe.Transform.Position.Z, 4);
+    }
+
+    private sealed class EnableBalance : Script
+    {
+        public int Balance, Enables;
+        protected override void OnEnable() { Balance++; Enables++; }
+        protected override void OnDisable() => Balance--;
+    }
+
+    // Whatever ends a script's live spell, before or after its first frame, each enable is matched by a disable.
+    [Theory]
+    [InlineData("hide", false)]
+    [InlineData("disable", false)]
+    [InlineData("remove", false)]
+    [InlineData("hide", true)]
+    [InlineData("disable", true)]
+    [InlineData("remove", true)]
+    public void Every_enable_is_matched_by_a_disable_even_before_the_first_frame(string how, bool afterFirstFrame)
+    {
+        var host = new HeadlessHost();
+        EnableBalance script = null!;
+        host.Load("t", s => script = s.Create("Lamp").AddComponent<EnableBalance>());
+        if (afterFirstFrame) host.Frame();
+        switch (how)
+        {
+            case "hide": script.GameObject.SetActive(false); break;
+            case "disable": script.Enabled = false; break;
+            default: host.World.Remove(script.GameObject); break;
+        }
+        host.Frame();
+        Assert.Equal(1, script.Enables);
+        Assert.Equal(0, script.Balance);
+    }
+
     [Fact]
     public void Find_sees_only_active_objects_not_marked_for_removal_and_the_earliest_of_two()
     {

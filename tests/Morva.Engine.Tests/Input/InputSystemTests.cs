@@ -264,6 +264,27 @@ public class InputSystemTests
         Assert.True(input.GetKeyUp(Key.E));
     }
 
+    // As Keys_latch_for_their_frame, for the gamepad's South button read through the named button "Jump".
+    [Theory]
+    [InlineData("tap -", "DU -")]
+    [InlineData("hold - release -", "DH H U -")]
+    public void Named_buttons_latch_their_gamepad_buttons_for_their_frame(string actions, string expected)
+    {
+        var (host, device) = Host();
+        var input = host.World.Input;
+        var read = new List<string>();
+        foreach (var action in actions.Split(' '))
+        {
+            if (action == "tap") device.PressGamepad(GamepadButton.South);
+            else if (action == "hold") device.HoldGamepad(GamepadButton.South);
+            else if (action == "release") device.ReleaseGamepad(GamepadButton.South);
+            host.Frame();
+            string word = (input.GetButtonDown("Jump") ? "D" : "") + (input.GetButton("Jump") ? "H" : "") + (input.GetButtonUp("Jump") ? "U" : "");
+            read.Add(word.Length == 0 ? "-" : word);
+        }
+        Assert.Equal(expected, string.Join(' ', read));
+    }
+
     [Fact]
     public void The_left_mouse_button_is_one_touch_through_its_phases()
     {

@@ -36,4 +36,22 @@ public class TraceWriterTests
         Assert.False(counter.GetProperty("hunting").GetBoolean());
         Assert.False(counter.TryGetProperty("notTraced", out _));
     }
+
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    public void A_paused_game_still_writes_a_row_about_once_a_real_second_at_any_frame_rate(float frameStep)
+    {
+        var host = new HeadlessHost(frameStep: frameStep);
+        host.Load("Scene", s => s.Create("GameController").AddComponent<DayCounter>());
+        var ms = new MemoryStream();
+        var trace = new TraceWriter(host.World, ms);
+        host.Frame();
+        trace.AfterFrame(); // the first row
+        host.World.Time.TimeScale = 0f;
+        int frames = (int)MathF.Round(6f / frameStep);
+        for (int i = 0; i < frames; i++) { host.Frame(); trace.AfterFrame(); }
+        Assert.InRange(trace.Rows, 6, 8);
+    }
 }
