@@ -505,7 +505,9 @@ public sealed partial class PhysicsWorld
         }
         Flush();
         SyncMovers(dt);
-        _jw.Step(dt, false);
+        // With nothing awake and nothing moved there is nothing to simulate, and the library's step has a fixed cost
+        // of some twenty microseconds even for an empty world (a menu, a house at rest).
+        if (_jw.RigidBodies.ActiveCount > 0 || _movingBodies.Count > 0) _jw.Step(dt, false);
         WriteBack();
         DispatchContacts();
         UpdateTriggers();
