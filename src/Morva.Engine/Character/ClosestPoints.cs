@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Morva.Engine.Maths;
 
 namespace Morva.Engine.Character;
 
@@ -176,23 +177,7 @@ internal static class ClosestPoints
         var d = q - p;
         float t0 = 0f, t1 = 1f;
         point = p;
-        for (int i = 0; i < 3; i++)
-        {
-            float pi = i == 0 ? p.X : i == 1 ? p.Y : p.Z;
-            float di = i == 0 ? d.X : i == 1 ? d.Y : d.Z;
-            float ei = i == 0 ? e.X : i == 1 ? e.Y : e.Z;
-            if (MathF.Abs(di) < 1e-12f)
-            {
-                if (pi < -ei || pi > ei) return false;
-                continue;
-            }
-            float inv = 1f / di;
-            float ta = (-ei - pi) * inv, tb = (ei - pi) * inv;
-            if (ta > tb) (ta, tb) = (tb, ta);
-            if (ta > t0) t0 = ta;
-            if (tb < t1) t1 = tb;
-            if (t0 > t1) return false;
-        }
+        if (!MathUtil.ClipLineToBox(p, d, -e, e, ref t0, ref t1, out _)) return false;
         point = p + d * ((t0 + t1) * 0.5f);
         return true;
     }

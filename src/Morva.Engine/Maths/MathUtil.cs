@@ -186,4 +186,32 @@ public static class MathUtil
         if (t < 0) t += length * 2f;
         return length - MathF.Abs(t - length);
     }
+
+    /// <summary>
+    /// Clips the line o + t·d to the box [lo, hi], narrowing [tIn, tOut] to where the line is inside it (start with
+    /// 0..1 for a segment, or the infinities for a whole line). False when no part of the range is inside.
+    /// <paramref name="exitAxis"/> is the axis (0 x, 1 y, 2 z) whose face the line leaves by (1 when it never narrows).
+    /// </summary>
+    public static bool ClipLineToBox(Vector3 o, Vector3 d, Vector3 lo, Vector3 hi, ref float tIn, ref float tOut, out int exitAxis)
+    {
+        exitAxis = 1;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float oi = axis == 0 ? o.X : axis == 1 ? o.Y : o.Z;
+            float di = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
+            float loi = axis == 0 ? lo.X : axis == 1 ? lo.Y : lo.Z;
+            float hii = axis == 0 ? hi.X : axis == 1 ? hi.Y : hi.Z;
+            if (MathF.Abs(di) < 1e-12f)
+            {
+                if (oi < loi || oi > hii) return false;
+                continue;
+            }
+            float ta = (loi - oi) / di, tb = (hii - oi) / di;
+            if (ta > tb) (ta, tb) = (tb, ta);
+            if (ta > tIn) tIn = ta;
+            if (tb < tOut) { tOut = tb; exitAxis = axis; }
+            if (tIn > tOut) return false;
+        }
+        return true;
+    }
 }

@@ -164,25 +164,7 @@ internal static class NavMeshBaker
     {
         tIn = float.NegativeInfinity;
         tOut = float.PositiveInfinity;
-        exitAxis = 1;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float oi = axis == 0 ? o.X : axis == 1 ? o.Y : o.Z;
-            float di = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
-            float loi = axis == 0 ? lo.X : axis == 1 ? lo.Y : lo.Z;
-            float hii = axis == 0 ? hi.X : axis == 1 ? hi.Y : hi.Z;
-            if (MathF.Abs(di) < 1e-9f)
-            {
-                if (oi < loi || oi > hii) return false;
-                continue;
-            }
-            float ta = (loi - oi) / di, tb = (hii - oi) / di;
-            if (ta > tb) (ta, tb) = (tb, ta);
-            if (ta > tIn) tIn = ta;
-            if (tb < tOut) { tOut = tb; exitAxis = axis; }
-            if (tIn > tOut) return false;
-        }
-        return true;
+        return MathUtil.ClipLineToBox(o, d, lo, hi, ref tIn, ref tOut, out exitAxis);
     }
 
     // ---------------- meshes ----------------

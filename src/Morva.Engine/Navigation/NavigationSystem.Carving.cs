@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morva.Engine.Maths;
 
 namespace Morva.Engine.Navigation;
 
@@ -149,24 +150,6 @@ public sealed partial class NavigationSystem
     private static bool SegmentHitsBox(Vector3 a, Vector3 b, Vector3 min, Vector3 max)
     {
         float t0 = 0f, t1 = 1f;
-        var d = b - a;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float o = axis == 0 ? a.X : axis == 1 ? a.Y : a.Z;
-            float di = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
-            float lo = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
-            float hi = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
-            if (MathF.Abs(di) < 1e-9f)
-            {
-                if (o < lo || o > hi) return false;
-                continue;
-            }
-            float ta = (lo - o) / di, tb = (hi - o) / di;
-            if (ta > tb) (ta, tb) = (tb, ta);
-            t0 = MathF.Max(t0, ta);
-            t1 = MathF.Min(t1, tb);
-            if (t0 > t1) return false;
-        }
-        return true;
+        return MathUtil.ClipLineToBox(a, b - a, min, max, ref t0, ref t1, out _);
     }
 }
