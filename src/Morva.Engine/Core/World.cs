@@ -110,7 +110,7 @@ public sealed class World
     {
         var map = new CloneMap();
         var copy = Cloner.CloneTree(template, map);
-        foreach (var (orig, c) in map.Pairs)
+        foreach (var (_, c) in map.Pairs)
             if (c is Component cc) cc.ResetAfterClone();
         Cloner.FixReferences(map);
         copy.Name = template.Name + "(Clone)";

@@ -31,9 +31,6 @@ public sealed class StaticBatcher
         }
     }
 
-    /// <summary>True when <paramref name="r"/> is drawn as part of a merged mesh.</summary>
-    public static bool IsBatched(MeshRenderer r) => r._group != null;
-
     /// <summary>Bring the groups up to date with the live renderers.</summary>
     public void Update(RenderRegistry registry)
     {

@@ -57,7 +57,7 @@ internal static class Cloner
 
     public static void FixReferences(CloneMap map)
     {
-        foreach (var (orig, copy) in map.Pairs.ToArray())
+        foreach (var (_, copy) in map.Pairs)
         {
             if (copy is not Component cc || copy is Transform) continue;
             foreach (var f in FieldsOf(cc.GetType()))
@@ -68,7 +68,7 @@ internal static class Cloner
                 if (!ReferenceEquals(mapped, value)) f.SetValue(cc, mapped);
             }
         }
-        foreach (var (orig, copy) in map.Pairs.ToArray())
+        foreach (var (orig, copy) in map.Pairs)
             if (copy is Component cc && copy is not Transform) cc.OnCloned((Component)orig, map);
     }
 
