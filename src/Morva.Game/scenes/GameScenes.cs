@@ -12,5 +12,6 @@ public static class GameScenes
     {
         world.Scenes.Register(Demo.DemoScene.Name, Demo.DemoScene.Build);
         world.Scenes.Register(PhysicsDemo.PhysicsDemoScene.Name, PhysicsDemo.PhysicsDemoScene.Build);
+        world.Scenes.Register(House.HouseScene.Name, House.HouseScene.Build);
     }
 }
