@@ -27,6 +27,52 @@ public sealed class GameSounds
     public const string CricketsLoop = "crickets_loop";
     public const string MenuClick = "menu_click";
 
+    // The house: the sound hub's one-shots.
+    public const string PlayerCaught = "player_caught";
+    public const string ExitDoorOpen = "exit_door_open";
+    public const string PlayerHit = "player_hit";
+    public const string CrouchDown = "crouch_down";
+    public const string StandUp = "stand_up";
+    public const string BedUnder = "bed_under";
+    public const string BedOut = "bed_out";
+    public const string ManikinLook = "manikin_look";
+    public const string CrossbowShoot = "crossbow_shoot";
+    public const string CrossbowLoad = "crossbow_load";
+    public const string CoffinIn = "coffin_in";
+    public const string CoffinOut = "coffin_out";
+    public const string LandFall = "land_fall";
+    public const string LandSecondSpot = "land_second_spot";
+    public const string FloorBreak = "floor_break";
+    public const string PaintingPiece = "painting_piece";
+    public const string GunShot = "gun_shot";
+    public const string CarIn = "car_in";
+    public const string CarOut = "car_out";
+    public const string ShotgunLoad = "shotgun_load";
+    public const string ShotgunEmpty = "shotgun_empty";
+    public const string ShotgunLoadedPickUp = "shotgun_loaded_pickup";
+
+    // The house: the player's body.
+    public const string FootstepWood3 = "footstep_wood_3";
+    public const string FootstepWood4 = "footstep_wood_4";
+    public const string FootstepGravel3 = "footstep_gravel_3";
+    public const string FootstepGravel4 = "footstep_gravel_4";
+    public const string FallWind = "fall_wind";
+    public const string HideRustle = "hide_rustle";
+
+    // The house: day cycle, music and ambience.
+    public const string TitleSting = "title_sting";
+    public const string ClimbOutOfBed = "climb_out_of_bed";
+    public const string DayMusic = "day_music";
+    public const string HouseAmbience = "house_ambience";
+    public const string CellarAmbience = "cellar_ambience";
+    public const string NightAmbience = "night_ambience";
+    public const string FightMusic = "fight_music";
+    public const string HeadHuntMusic = "head_hunt_music";
+    public const string BookMusic = "book_music";
+    public const string SwordSwing = "sword_swing";
+    public const string GhostPain = "ghost_pain";
+    public const string GhostDie = "ghost_die";
+
     /// <summary>Every sound's name, in build order.</summary>
     public static readonly IReadOnlyList<string> Names = new[]
     {
