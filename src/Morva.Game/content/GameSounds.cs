@@ -85,6 +85,12 @@ public sealed class GameSounds
 
     private readonly Dictionary<string, AudioClip> _cache = new(StringComparer.Ordinal);
 
+    /// <summary>The one set the scenes use: each sound is made the first time it is asked for and kept for the
+    /// rest of the process (scenes loaded again, and tests running side by side, share it).</summary>
+    public static GameSounds Shared { get; } = new(22050);
+
+    private readonly object _gate = new();
+
     public GameSounds(int sampleRate = 44100, ulong seed = 7)
     {
         SampleRate = sampleRate;
@@ -97,11 +103,14 @@ public sealed class GameSounds
     /// <summary>A sound by name, or null for a name the game does not have.</summary>
     public AudioClip? Get(string name)
     {
-        if (_cache.TryGetValue(name, out var clip)) return clip;
-        var built = Build(name);
-        if (built == null) return null;
-        _cache[name] = built;
-        return built;
+        lock (_gate)
+        {
+            if (_cache.TryGetValue(name, out var clip)) return clip;
+            var built = Build(name);
+            if (built == null) return null;
+            _cache[name] = built;
+            return built;
+        }
     }
 
     /// <summary>Build every sound now (at start-up, so no frame pays for it), on all cores: each sound depends only on
@@ -111,10 +120,15 @@ public sealed class GameSounds
         var built = new AudioClip?[Names.Count];
         Parallel.For(0, Names.Count, i =>
         {
-            if (!_cache.ContainsKey(Names[i])) built[i] = Build(Names[i]);
+            bool have;
+            lock (_gate) have = _cache.ContainsKey(Names[i]);
+            if (!have) built[i] = Build(Names[i]);
         });
-        for (int i = 0; i < built.Length; i++)
-            if (built[i] is { } clip) _cache[Names[i]] = clip;
+        lock (_gate)
+        {
+            for (int i = 0; i < built.Length; i++)
+                if (built[i] is { } clip) _cache.TryAdd(Names[i], clip);
+        }
     }
 
     private ulong SeedFor(string name, int salt = 0)
