@@ -26,11 +26,13 @@ public static partial class HouseScene
         CreatePlayer(h);
         CreateFlow(h);
         CreateTools(h);
+        CreateTrace(h);
 
         WireSound(h);
         WirePlayer(h);
         WireFlow(h);
         WireTools(h);
+        WireTrace(h);
     }
 
     // Sound hub, music and ambience (HouseScene.Sound.cs).
@@ -45,7 +47,11 @@ public static partial class HouseScene
     static partial void CreateFlow(HouseBuild h);
     static partial void WireFlow(HouseBuild h);
 
-    // Development aids: the fly-through camera, the trace helpers (HouseScene.Tools.cs).
+    // The fly-through camera (HouseScene.Tools.cs).
     static partial void CreateTools(HouseBuild h);
     static partial void WireTools(HouseBuild h);
+
+    // What the house adds to the game-state trace (HouseScene.Trace.cs).
+    static partial void CreateTrace(HouseBuild h);
+    static partial void WireTrace(HouseBuild h);
 }
