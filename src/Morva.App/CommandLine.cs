@@ -18,6 +18,7 @@ public sealed record AppOptions
     public float? Seconds { get; init; }
     public string? InputPath { get; init; }
     public string? TracePath { get; init; }
+    public bool Flythrough { get; init; }
     public bool Help { get; init; }
 }
 
@@ -41,6 +42,7 @@ public static class CommandLine
           --seconds S         quit after S seconds of game time
           --input FILE        replay timed key presses, holds and mouse moves from FILE
           --trace FILE        write the game's state as JSON lines to FILE
+          --flythrough        fly the camera through the whole house instead of playing; prints frames, seconds and fps
           --help              show this text
         """;
 
@@ -66,6 +68,9 @@ public static class CommandLine
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--flythrough":
+                    options = options with { Flythrough = true };
                     break;
                 case "--scene":
                 {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morva.Engine.Rendering;
 using Morva.Engine.Navigation;
 using Morva.Engine.Scenes;
 
@@ -7,6 +8,7 @@ namespace Morva.Game.Scenes.Level;
 public sealed partial class LevelBuilder
 {
     private const float Sliver = 0.01f;
+    private const float FacingThickness = 0.04f;
 
     /// <summary>Where a named opening ended up, for the door hung in it.</summary>
     private readonly record struct OpeningPlace(string Room, float Elevation, Vector3 Center, Vector3 Along, Vector3 Inward,
@@ -88,6 +90,8 @@ public sealed partial class LevelBuilder
         if (!built) return;
 
         float thickness = room.WallThickness, half = thickness * 0.5f;
+        var facing = room.ExteriorMaterial != null && (room.ExteriorWalls & Flag(side)) != 0
+            ? MaterialOf(room.ExteriorMaterial, $"room {room.Name}") : null;
         var corner = new Vector3(plan.X, 0, plan.Z);
         int n = 0;
         foreach (var piece in WallPieces.Cut(-half, length + half, height, gaps))
@@ -97,6 +101,12 @@ public sealed partial class LevelBuilder
             var size = along.X != 0 ? new Vector3(len, h, thickness) : new Vector3(thickness, h, len);
             string name = piece.Opening < 0 ? $"{wallName}{n++}" : names[piece.Opening] + (piece.Bottom <= 0f ? "Sill" : "Lintel");
             Solid(name, c, size, material, "Untagged", root);
+            if (facing == null) continue;
+            // A skin just outside the wall's outer face: drawn only, so the wall stays the one collider.
+            var skinCenter = c - inward * (half + FacingThickness * 0.5f);
+            var skinSize = along.X != 0 ? new Vector3(len, h, FacingThickness) : new Vector3(FacingThickness, h, len);
+            var skin = Make(name + "Facing", skinCenter, null, root);
+            skin.AddComponent(new MeshRenderer(WorldMapped(MeshBuilder.Box(skinSize), skin.Transform), facing, isStatic: true));
         }
     }
 
@@ -109,7 +119,7 @@ public sealed partial class LevelBuilder
     };
 
     /// <summary>The plan rectangle less its holes, as a few rectangles.</summary>
-    private static List<PlanRect> FloorPieces(PlanRect plan, IReadOnlyList<PlanRect> holes)
+    internal static List<PlanRect> FloorPieces(PlanRect plan, IReadOnlyList<PlanRect> holes)
     {
         var pieces = new List<PlanRect> { plan };
         foreach (var hole in holes)
