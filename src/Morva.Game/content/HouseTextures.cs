@@ -37,7 +37,7 @@ public sealed class HouseTextures
 
     public HouseTextures()
     {
-        Floorboards = Paint("floorboards", Boards(4, 0.55f, 11));
+        Floorboards = Paint("floorboards", Boards(8, 1f, 11));
         Wallpaper = Paint("wallpaper", Paper(new Color(0.52f, 0.44f, 0.34f), new Color(0.40f, 0.31f, 0.24f), 21));
         WallpaperGreen = Paint("wallpaper-green", Paper(new Color(0.36f, 0.42f, 0.34f), new Color(0.26f, 0.31f, 0.25f), 23));
         Plaster = Paint("plaster", (x, y) => Tint(new Color(0.60f, 0.58f, 0.53f), 0.82f + 0.18f * Fbm(x, y, 4, 31) - Stain(x, y, 33)));
@@ -129,14 +129,15 @@ public sealed class HouseTextures
     {
         int width = Size / planks;
         int plank = y / width;
+        // Each plank's butt joint at its own place along the tile, so the joints never line up.
         int offset = (int)(Hash(plank, 0, seed) * Size);
         int along = (x + offset) % Size;
-        bool seam = y % width < 2 || along < 2 || (along > Size * joint && along < Size * joint + 2 && plank % 2 == 0);
-        float tone = 0.75f + 0.25f * Hash(plank, along / 64, seed + 1);
-        float grain = 0.8f + 0.2f * Fbm(along, (y * 9) % Size, 3, seed + 2);
-        var wood = new Color(0.44f, 0.30f, 0.19f);
-        float wear = Fbm(x, y, 2, seed + 3) * 0.25f;
-        return seam ? new Color(0.10f, 0.07f, 0.05f) : Tint(wood, tone * grain + wear - 0.1f);
+        bool seam = y % width < 2 || along < 2;
+        float tone = 0.72f + 0.28f * Hash(plank, 1, seed + 1);
+        float grain = 0.82f + 0.18f * Fbm(along, (y * 11) % Size, 3, seed + 2);
+        var wood = new Color(0.46f, 0.31f, 0.19f);
+        float wear = Fbm(x, y, 2, seed + 3) * 0.22f * joint;
+        return seam ? new Color(0.09f, 0.06f, 0.045f) : Tint(wood, tone * grain + wear - 0.08f);
     };
 
     /// <summary>Faded striped paper with a small repeating figure and water stains.</summary>

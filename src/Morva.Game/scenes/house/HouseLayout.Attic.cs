@@ -22,7 +22,7 @@ public static partial class HouseLayout
         rooms.Add(Floor("Attic", a, new PlanRect(-16, 0, 20, 24), "floorboards-dark", "darkwood", WallSides.All,
             Window(Side.West, 4f, "AtticWindow", width: 2.2f, sill: 1.4f, head: 3.2f),
             Window(Side.North, 8f, width: 1.6f),
-            Door(Side.East, 18f, "SpecialkeyDoorway")) with { FloorHoles = [AtticStairwellHole], CeilingMaterial = "darkwood" });
+            Door(Side.East, 18f, "SpecialkeyDoorway")).Outside(WallSides.West | WallSides.South | WallSides.North) with { FloorHoles = [AtticStairwellHole], CeilingMaterial = "darkwood" });
         // The cell: brick walls on two sides, the house's walls on the others; its door is hung by the cell's own script.
         rooms.Add(new Room("Cell", a.Name, CellPlan, "floorboards-dark", "brick")
         {
@@ -30,8 +30,8 @@ public static partial class HouseLayout
             Openings = [Opening.Doorway(Side.East, 3.5f, 2.0f, 3.4f, "CellDoorway")],
         });
         rooms.Add(Floor("Attic2", a, new PlanRect(4, 12, 12, 12), "floorboards-dark", "darkwood", WallSides.North | WallSides.East | WallSides.South,
-            Opening.Doorway(Side.South, 6f, 2.6f, 3.4f, "SpiderRoomDoorway")) with { CeilingMaterial = "darkwood" });
-        rooms.Add(Floor("SpiderRoom", a, new PlanRect(4, 0, 12, 12), "floorboards-dark", "darkwood", WallSides.East | WallSides.South)
+            Opening.Doorway(Side.South, 6f, 2.6f, 3.4f, "SpiderRoomDoorway")).Outside(WallSides.North | WallSides.East) with { CeilingMaterial = "darkwood" });
+        rooms.Add(Floor("SpiderRoom", a, new PlanRect(4, 0, 12, 12), "floorboards-dark", "darkwood", WallSides.East | WallSides.South).Outside(WallSides.East | WallSides.South)
             with { CeilingMaterial = "darkwood" });
 
         doors.Add(new Door("specialkeyDoor", "SpecialkeyDoorway", "door")

@@ -16,7 +16,7 @@ public static partial class HouseLayout
         var c = Cellar;
         rooms.Add(Floor("CellarMain", c, new PlanRect(4, 0, 12, 12), "stone-floor", "stone", WallSides.All,
             Opening.Doorway(Side.West, 6f, 2.4f, 3.6f, "CellarWestArch"),
-            Door(Side.East, 4f, "BastuDoorway", 2.0f, 3.4f)));
+            Door(Side.East, 4f, "BastuDoorway", 2.0f, 3.4f)) with { CeilingHoles = [CellarStairwell] });
         rooms.Add(Floor("CellarWest", c, new PlanRect(-4, 0, 8, 12), "stone-floor", "stone", WallSides.West | WallSides.North | WallSides.South,
             Crawl(Side.North, 4f, "TunnelCrawlHole")));
         // The tunnel: too low to stand in all along (2.5), dug north under the hall to where its lock sits.
@@ -24,7 +24,8 @@ public static partial class HouseLayout
         {
             Height = 2.5f, CeilingMaterial = "stone", FloorName = "Golv", Walls = WallSides.West | WallSides.East | WallSides.North,
         });
-        rooms.Add(Floor("Sauna", c, new PlanRect(16, 0, 8, 8), "sauna-wood", "sauna-wood", WallSides.North | WallSides.East | WallSides.South));
+        rooms.Add(Floor("Sauna", c, new PlanRect(16, 0, 8, 8), "sauna-wood", "sauna-wood", WallSides.North | WallSides.East | WallSides.South)
+            with { CeilingSkin = "sauna-wood" });
 
         stairs.Add(new Stairs("StairsCellar", "Cellar", "Ground", FootX: 8f, FootZ: 9.5f, Side.South, Width: 2.4f, Steps: 16, Run: 7.5f, "darkwood")
         {
@@ -43,7 +44,7 @@ public static partial class HouseLayout
         props.Add(Cylinder("CellarBarrel1", c.At(4.9f, 11f, 0.85f), 1.3f, 1.7f, "darkwood"));
         props.Add(Cylinder("CellarBarrel2", c.At(4.9f, 9.5f, 0.85f), 1.3f, 1.7f, "darkwood"));
         props.Add(Box("CellarCoal", c.At(12f, 0.9f, 0.35f), new Vector3(2.4f, 0.7f, 1.4f), "iron", yaw: 8f));
-        Pendant(lamps, props, "LampCellar", c, 11.5f, 6f, 9f, 0.8f);
+        Pendant(lamps, props, "LampCellar", c, 11.5f, 6f, 12f, 1.25f);
 
         // West vault: two barred corners like cells, the coffin's plinth, the shotgun table.
         for (int i = 0; i < 10; i++)
@@ -57,7 +58,7 @@ public static partial class HouseLayout
         props.Add(Box("CoffinPlinth", c.At(-2.6f, 5.5f, 0.25f), new Vector3(2f, 0.5f, 3.8f), "stone"));
         Table(props, "ShotgunTable", c, 2.6f, 1.2f, 2.4f, 1.3f, 1.4f);
         props.Add(Box("CellarWestCrate", c.At(3.2f, 10.8f, 0.6f), new Vector3(1.2f, 1.2f, 1.2f), "darkwood", yaw: 25f));
-        Pendant(lamps, props, "LampCellarWest", c, 1.5f, 5f, 8f, 0.7f);
+        Pendant(lamps, props, "LampCellarWest", c, 1.5f, 5f, 11f, 1.1f);
 
         // Sauna: tiered benches along the east wall and the stove of stones.
         props.Add(Box("SaunaBenchLow", c.At(22.9f, 4f, 0.5f), new Vector3(2f, 1f, 7.6f), "sauna-wood"));

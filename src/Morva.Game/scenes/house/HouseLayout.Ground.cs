@@ -14,9 +14,9 @@ public static partial class HouseLayout
         rooms.Add(Floor("VR", g, new PlanRect(-16, 0, 12, 12), "floorboards", "wallpaper", WallSides.West | WallSides.South | WallSides.North,
             Window(Side.West, 6f, "WindowVR", width: 2.4f, sill: 1.0f, head: 3.4f),
             Window(Side.South, 6f),
-            Opening.Doorway(Side.North, 6f, 2.6f, 3.8f, "ArchVRKitchen")));
+            Opening.Doorway(Side.North, 6f, 2.6f, 3.8f, "ArchVRKitchen")).Outside(WallSides.West | WallSides.South));
         rooms.Add(Floor("Kitchen", g, new PlanRect(-16, 12, 12, 12), "tiles", "wallpaper-green", WallSides.West | WallSides.North,
-            Window(Side.West, 4f), Window(Side.North, 7.5f)));
+            Window(Side.West, 4f), Window(Side.North, 7.5f)).Outside(WallSides.West | WallSides.North));
         rooms.Add(new Room("Skafferi", g.Name, new PlanRect(-16, 20.5f, 3.4f, 3.5f), "tiles", "wallpaper-green")
         {
             Walls = WallSides.South | WallSides.East, FloorHoles = [new PlanRect(-16, 20.5f, 3.4f, 3.5f)],
@@ -28,16 +28,16 @@ public static partial class HouseLayout
             Door(Side.West, 6f, "VRDoorway"),
             Door(Side.West, 18f, "KitchenDoorway"),
             Door(Side.East, 10.6f, "CellarDoorway"),
-            Door(Side.East, 18f, "RumBVDoorway")));
+            Door(Side.East, 18f, "RumBVDoorway")).Outside(WallSides.South | WallSides.North) with { CeilingHoles = [UpStairwell] });
         rooms.Add(Floor("CellarWay", g, new PlanRect(4, 0, 7, 12), "floorboards-dark", "wallpaper", WallSides.South | WallSides.East | WallSides.North,
             Window(Side.South, 2f, width: 1.6f),
-            Door(Side.East, 10.6f, "LibraryDoorway")) with { FloorHoles = [CellarStairwell] });
+            Door(Side.East, 10.6f, "LibraryDoorway")).Outside(WallSides.South) with { FloorHoles = [CellarStairwell] });
         rooms.Add(Floor("Library", g, new PlanRect(11, 0, 5, 12), "floorboards", "wallpaper-green", WallSides.South | WallSides.East | WallSides.North,
             Window(Side.South, 2.5f, width: 1.8f),
-            Door(Side.East, 6f, "GarageDoorway")));
+            Door(Side.East, 6f, "GarageDoorway")).Outside(WallSides.South));
         rooms.Add(Floor("RumBV", g, new PlanRect(4, 12, 12, 12), "floorboards", "wallpaper", WallSides.North | WallSides.East,
             Window(Side.North, 6f),
-            Crawl(Side.East, 3.2f, "LowPassageEntry")));
+            Crawl(Side.East, 3.2f, "LowPassageEntry")).Outside(WallSides.North));
         // Crouched only: 2.3 high inside, out to the yard on the east side behind the garage.
         rooms.Add(new Room("LowPassage", g.Name, new PlanRect(16, 14, 2.4f, 10), "floorboards-dark", "plaster")
         {
@@ -72,8 +72,8 @@ public static partial class HouseLayout
         Cabinet(props, "CabinetHall", g, -3.45f, 13.5f, -90f, width: 2.6f, height: 1.7f, depth: 0.9f);
         Cabinet(props, "CabinetHallL", g, -3.5f, 2.6f, -90f, width: 1.6f, height: 2.6f, depth: 0.8f);
         props.Add(Box("HallBench", g.At(-3.4f, 9f, 0.45f), new Vector3(0.9f, 0.9f, 2.4f), "darkwood"));
-        props.Add(Trim("HallRunner", g.At(-1.2f, 12f, 0.012f), new Vector3(2.2f, 0.02f, 18f), "fabric"));
-        props.Add(Trim("StairsUpStringer", g.At(1.35f, 1.2f, 5.75f), new Vector3(0.12f, 2.4f, 7.6f), "darkwood") with { Rotation = new Vector3(-33.7f, 0, 0) });
+        props.Add(Trim("HallRunner", g.At(-1.2f, 12f, 0.012f), new Vector3(2.2f, 0.02f, 18f), "runner"));
+        props.Add(Trim("StairsUpStringer", g.At(1.35f, 5.75f, 2.5f), new Vector3(0.12f, 2.4f, 7.6f), "darkwood") with { Rotation = new Vector3(-33.7f, 0, 0) });
         props.Add(Box("StairsUpNewel", g.At(1.35f, 2f, 0.8f), new Vector3(0.25f, 1.6f, 0.25f), "darkwood"));
         Picture(props, "HallPicture1", g, -3.88f, 6.5f + 4f, 2.8f, -90f);
         Picture(props, "HallPicture2", g, -3.88f, 21.5f, 2.7f, -90f, 1.3f, 1.0f);

@@ -106,8 +106,8 @@ public static partial class HouseLayout
         props.Add(Trim("BackyardCrossBar", g.At(2f, 54.4f, 1.9f), new Vector3(1.2f, 0.2f, 0.2f), "darkwood") with { Rotation = new Vector3(8f, 0, 6f) });
 
         // A cold light from the sky over the front and the back; a lantern at the front door.
-        lamps.Add(new Lamp("MoonFront", g.At(-6f, -22f, 16f)) { Range = 34f, Intensity = 0.55f, Color = new Color(0.5f, 0.6f, 0.85f) });
-        lamps.Add(new Lamp("MoonBack", g.At(0f, 46f, 16f)) { Range = 34f, Intensity = 0.5f, Color = new Color(0.5f, 0.6f, 0.85f) });
+        lamps.Add(new Lamp("MoonFront", g.At(-6f, -22f, 16f)) { Range = 46f, Intensity = 0.8f, Color = new Color(0.5f, 0.6f, 0.85f) });
+        lamps.Add(new Lamp("MoonBack", g.At(0f, 46f, 16f)) { Range = 46f, Intensity = 0.75f, Color = new Color(0.5f, 0.6f, 0.85f) });
         lamps.Add(Warm("LampPorch", g, 2.2f, -1.2f, 3.9f, 7f, 0.7f));
         props.Add(Trim("LampPorchLantern", g.At(2.2f, -0.35f, 3.9f), new Vector3(0.35f, 0.55f, 0.35f), "lampshade"));
         _ = n;

@@ -27,13 +27,13 @@ public static partial class HouseLayout
             Door(Side.East, 10.6f, "SR3Doorway", 1.8f),
             Door(Side.East, 13.3f, "StartBedroomDoorway", 1.8f),
             Door(Side.North, 6.4f, "AtticDoorway"),
-            Crawl(Side.North, 3.8f, "AtticCrawlHole", 1.8f)) with { FloorHoles = [UpStairwell] });
+            Crawl(Side.North, 3.8f, "AtticCrawlHole", 1.8f)).Outside(WallSides.South) with { FloorHoles = [UpStairwell] });
         rooms.Add(Floor("SR1", u, new PlanRect(-16, 0, 12, 12), "floorboards", "wallpaper-green", WallSides.West | WallSides.South | WallSides.North,
             Crawl(Side.West, 3f, "DuctHoleSR1"),
-            Window(Side.South, 6f)));
+            Window(Side.South, 6f)).Outside(WallSides.West | WallSides.South));
         rooms.Add(Floor("SR2", u, new PlanRect(-16, 12, 12, 12), "floorboards", "wallpaper", WallSides.West | WallSides.North,
             Crawl(Side.West, 9f, "DuctHoleSR2"),
-            Window(Side.North, 6f)));
+            Window(Side.North, 6f)).Outside(WallSides.West | WallSides.North));
         // The vent duct: a sheet-metal box on the outside of the west wall, 2.0 high inside, from SR1 to SR2.
         rooms.Add(new Room("VentDuct", u.Name, new PlanRect(-18.4f, 1.8f, 2.4f, 20.4f), "rust", "rust")
         {
@@ -41,13 +41,14 @@ public static partial class HouseLayout
         });
         rooms.Add(Floor("SR3", u, new PlanRect(4, 0, 6, 12), "floorboards", "wallpaper-green", WallSides.South | WallSides.North | WallSides.East,
             Window(Side.South, 3f, width: 1.8f),
-            Door(Side.East, 9f, "ForradDoorway", 1.8f)));
+            Door(Side.East, 9f, "ForradDoorway", 1.8f)).Outside(WallSides.South));
         rooms.Add(Floor("Forrad", u, new PlanRect(10, 0, 6, 12), "floorboards-dark", "plaster", WallSides.South | WallSides.East | WallSides.North,
-            Window(Side.East, 9.5f, width: 1.6f)) with { FloorHoles = [FallHole] });
+            Window(Side.East, 9.5f, width: 1.6f)).Outside(WallSides.South | WallSides.East) with { FloorHoles = [FallHole] });
         rooms.Add(Floor("StartBedroom", u, new PlanRect(4, 12, 12, 12), "floorboards", "wallpaper", WallSides.North | WallSides.East,
             Window(Side.North, 6f),
-            Window(Side.East, 4.2f, width: 1.8f)));
-        rooms.Add(Floor("AtticStairwell", u, new PlanRect(-4, 14.5f, 8, 9.5f), "floorboards-dark", "plaster", WallSides.West | WallSides.East | WallSides.North));
+            Window(Side.East, 4.2f, width: 1.8f)).Outside(WallSides.North | WallSides.East));
+        rooms.Add(Floor("AtticStairwell", u, new PlanRect(-4, 14.5f, 8, 9.5f), "floorboards-dark", "plaster", WallSides.West | WallSides.East | WallSides.North).Outside(WallSides.North)
+            with { CeilingHoles = [AtticStairwellHole] });
 
         Wardrobe(rooms, doors, "Garde1", u, new PlanRect(-15.8f, 10.1f, 2.4f, 1.75f), Side.South);
         Wardrobe(rooms, doors, "Garde2", u, new PlanRect(-7.2f, 22.1f, 2.4f, 1.75f), Side.South);
@@ -109,7 +110,7 @@ public static partial class HouseLayout
         Cabinet(props, "StartBedroomDresser", u, 10.5f, 23.5f, 0f, width: 2.4f, height: 1.6f, depth: 0.8f);
         props.Add(Trim("StartBedroomMirror", u.At(10.5f, 23.85f, 3.0f), new Vector3(1.4f, 1.6f, 0.05f), "glass"));
         props.Add(Trim("StartBedroomRug", u.At(10.5f, 19.5f, 0.012f), new Vector3(3f, 0.02f, 4f), "fabric"));
-        Pendant(lamps, props, "LampStartBedroom", u, 10f, 18f, 9f, 0.7f);
+        Pendant(lamps, props, "LampStartBedroom", u, 10f, 18f, 10f, 0.95f);
 
         // Landing and the attic stairwell.
         Cabinet(props, "LandingChest", u, -3.5f, 3f, -90f, width: 1.8f, height: 1.2f, depth: 0.8f);

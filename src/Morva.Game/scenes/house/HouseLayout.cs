@@ -80,29 +80,34 @@ public static partial class HouseLayout
         };
     }
 
+    /// <summary>What the moon gives the outside surfaces: a faint cold glow, since lamps light through walls and a
+    /// moon bright enough to light the yard would light the rooms as well.</summary>
+    private static Color Moonlit => new(0.035f, 0.045f, 0.075f);
+
     private static List<MaterialDef> Materials()
     {
         var t = HouseTextures.Shared;
         var white = new Color(1f, 1f, 1f);
         return
         [
-            new MaterialDef("floorboards", white) { Texture = t.Floorboards, TileSize = 2.4f },
-            new MaterialDef("floorboards-dark", new Color(0.7f, 0.65f, 0.62f)) { Texture = t.Floorboards, TileSize = 2.4f },
+            new MaterialDef("floorboards", white) { Texture = t.Floorboards, TileSize = 4f },
+            new MaterialDef("floorboards-dark", new Color(0.7f, 0.65f, 0.62f)) { Texture = t.Floorboards, TileSize = 4f },
             new MaterialDef("wallpaper", white) { Texture = t.Wallpaper, TileSize = 1.6f },
             new MaterialDef("wallpaper-green", white) { Texture = t.WallpaperGreen, TileSize = 1.6f },
             new MaterialDef("plaster", new Color(0.9f, 0.88f, 0.85f)) { Texture = t.Plaster, TileSize = 3f },
             new MaterialDef("stone", white) { Texture = t.Stone, TileSize = 3f },
             new MaterialDef("stone-floor", new Color(0.8f, 0.8f, 0.8f)) { Texture = t.Stone, TileSize = 2.2f },
             new MaterialDef("brick", white) { Texture = t.Brick, TileSize = 2.2f },
-            new MaterialDef("gravel", white) { Texture = t.Gravel, TileSize = 2f },
-            new MaterialDef("grass", white) { Texture = t.Grass, TileSize = 4f },
+            new MaterialDef("gravel", white) { Texture = t.Gravel, TileSize = 2f, Emission = Moonlit * 1.3f },
+            new MaterialDef("grass", white) { Texture = t.Grass, TileSize = 4f, Emission = Moonlit },
             new MaterialDef("darkwood", white) { Texture = t.DarkWood, TileSize = 1.2f },
             new MaterialDef("door", new Color(0.85f, 0.8f, 0.78f)) { Texture = t.DarkWood, TileSize = 1.6f },
-            new MaterialDef("siding", white) { Texture = t.Siding, TileSize = 2.4f },
-            new MaterialDef("roof", white) { Texture = t.Roof, TileSize = 2f },
+            new MaterialDef("siding", white) { Texture = t.Siding, TileSize = 2.4f, Emission = Moonlit * 1.2f },
+            new MaterialDef("roof", white) { Texture = t.Roof, TileSize = 2f, Emission = Moonlit },
             new MaterialDef("fabric", white) { Texture = t.Fabric, TileSize = 1.2f },
-            new MaterialDef("leaves", white) { Texture = t.Leaves, TileSize = 2.5f },
-            new MaterialDef("bark", new Color(0.5f, 0.42f, 0.36f)) { Texture = t.DarkWood, TileSize = 1f },
+            new MaterialDef("leaves", white) { Texture = t.Leaves, TileSize = 2.5f, Emission = Moonlit * 0.8f },
+            new MaterialDef("bark", new Color(0.5f, 0.42f, 0.36f)) { Texture = t.DarkWood, TileSize = 1f, Emission = Moonlit * 0.6f },
+            new MaterialDef("runner", new Color(0.75f, 0.3f, 0.25f)) { Texture = t.Fabric, TileSize = 0.8f },
             new MaterialDef("concrete", white) { Texture = t.Concrete, TileSize = 3f },
             new MaterialDef("tiles", white) { Texture = t.Tiles, TileSize = 1.6f },
             new MaterialDef("sauna-wood", new Color(1.25f, 1.1f, 0.9f)) { Texture = t.Floorboards, TileSize = 1.6f },
@@ -119,8 +124,16 @@ public static partial class HouseLayout
     // ---------------- helpers shared by the zones ----------------
 
     /// <summary>A room whose floor is called "Golv" (tagged "golv"), as every floor Morva walks.</summary>
+    /// <summary>Rooms below another storey get a ceiling drawn under its floor: plaster in the house, stone in the cellar.</summary>
     private static Room Floor(string name, Storey storey, PlanRect plan, string floor, string walls, WallSides sides, params Opening[] openings) =>
-        new(name, storey.Name, plan, floor, walls) { Walls = sides, Openings = openings, FloorName = "Golv" };
+        new(name, storey.Name, plan, floor, walls)
+        {
+            Walls = sides, Openings = openings, FloorName = "Golv",
+            CeilingSkin = storey == Cellar ? "stone" : storey == Attic ? null : "plaster",
+        };
+
+    /// <summary>The outer walls of a room, faced with weatherboards outside.</summary>
+    private static Room Outside(this Room room, WallSides sides) => room with { ExteriorMaterial = "siding", ExteriorWalls = sides };
 
     private static Opening Door(Side side, float at, string name, float width = DoorWidth, float head = DoorHead) =>
         Opening.Doorway(side, at, width, head, name);
@@ -152,7 +165,7 @@ public static partial class HouseLayout
         new(name, PropShape.Cylinder, at, new Vector3(diameter, height, diameter), material) { Parent = parent };
 
     private static Lamp Warm(string name, Storey storey, float x, float z, float above = 3.9f, float range = 10f, float intensity = 1.05f) =>
-        new(name, storey.At(x, z, above)) { Range = range, Intensity = intensity, Color = new Color(1f, 0.78f, 0.52f) };
+        new(name, storey.At(x, z, above)) { Range = range, Intensity = intensity * 1.25f, Color = new Color(1f, 0.78f, 0.52f) };
 
     /// <summary>A pendant lamp: the light and a glowing shade hung under the ceiling.</summary>
     private static void Pendant(List<Lamp> lamps, List<Prop> props, string name, Storey storey, float x, float z, float range = 10f,

@@ -9,6 +9,7 @@ public sealed partial class LevelBuilder
 {
     private const float Sliver = 0.01f;
     private const float FacingThickness = 0.04f;
+    private const float CeilingSkinDrop = 0.03f;
 
     /// <summary>Where a named opening ended up, for the door hung in it.</summary>
     private readonly record struct OpeningPlace(string Room, float Elevation, Vector3 Center, Vector3 Along, Vector3 Inward,
@@ -41,6 +42,17 @@ public sealed partial class LevelBuilder
         if (room.CeilingMaterial is { } ceiling)
             Solid(room.Name + "Ceiling", new Vector3(plan.Width * 0.5f, height + t * 0.5f, plan.Depth * 0.5f),
                 new Vector3(plan.Width, t, plan.Depth), MaterialOf(ceiling, $"room {room.Name}"), "Untagged", root);
+
+        if (room.CeilingSkin is { } skinMaterial)
+        {
+            var skin = MaterialOf(skinMaterial, $"room {room.Name}");
+            foreach (var r in FloorPieces(plan, room.CeilingHoles))
+            {
+                var go = Make(room.Name + "CeilingSkin", new Vector3(r.CenterX - plan.X, height - CeilingSkinDrop, r.CenterZ - plan.Z), null, root);
+                go.AddComponent(new MeshRenderer(WorldMapped(MeshBuilder.Box(new Vector3(r.Width, FacingThickness * 0.5f, r.Depth)), go.Transform),
+                    skin, isStatic: true));
+            }
+        }
 
         var wall = MaterialOf(room.WallMaterial, $"room {room.Name}");
         BuildWall(room, Side.North, storey, height, wall, root);

@@ -25,6 +25,11 @@ public sealed record Room(string Name, string Storey, PlanRect Plan, string Floo
     public string? ExteriorMaterial { get; init; }
     public WallSides ExteriorWalls { get; init; } = WallSides.None;
 
+    /// <summary>A thin drawn ceiling just under the walls' top (plaster under the floorboards of the storey above),
+    /// left out over <see cref="CeilingHoles"/>; no collider.</summary>
+    public string? CeilingSkin { get; init; }
+    public IReadOnlyList<PlanRect> CeilingHoles { get; init; } = [];
+
     /// <summary>A ceiling slab on top of the walls, when set.</summary>
     public string? CeilingMaterial { get; init; }
 }
