@@ -41,8 +41,8 @@ public static partial class HouseLayout
         props.Add(Cylinder("CellarGeneratorTank", c.At(14.6f, 1.4f, 1.9f), 0.9f, 0.6f, "iron"));
         Shelf(props, "CellarShelf1", c, 10f, 11.6f, 0f, 4f, 3.2f);
         Shelf(props, "CellarShelf2", c, 15.6f, 9f, 90f, 3f, 3.2f);
-        props.Add(Cylinder("CellarBarrel1", c.At(4.9f, 11f, 0.85f), 1.3f, 1.7f, "darkwood"));
-        props.Add(Cylinder("CellarBarrel2", c.At(4.9f, 9.5f, 0.85f), 1.3f, 1.7f, "darkwood"));
+        props.Add(Cylinder("CellarBarrel1", c.At(13.2f, 10.9f, 0.85f), 1.3f, 1.7f, "darkwood"));
+        props.Add(Cylinder("CellarBarrel2", c.At(14.6f, 11.1f, 0.85f), 1.2f, 1.6f, "darkwood"));
         props.Add(Box("CellarCoal", c.At(12f, 0.9f, 0.35f), new Vector3(2.4f, 0.7f, 1.4f), "iron", yaw: 8f));
         Pendant(lamps, props, "LampCellar", c, 11.5f, 6f, 12f, 1.25f);
 

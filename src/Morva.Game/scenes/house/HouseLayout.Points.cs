@@ -135,7 +135,7 @@ public static partial class HouseLayout
             // layout 2
             g.At(-10.5f, 17.4f, 1.55f), u.At(5f, 8.2f, 1.3f), c.At(14.6f, 1.4f, 2.3f), g.At(10f, 22.6f, 1.55f), a.At(15f, 16f, 1.5f),
             // layout 3
-            g.At(-8f, 23.3f, 1.65f), u.At(-9.5f, 20.5f, 1.5f), c.At(5f, 11f, 1.8f), g.At(28.9f, 11f, 1.7f), u.At(10.5f, 23.5f, 1.7f),
+            g.At(-8f, 23.3f, 1.65f), u.At(-9.5f, 20.5f, 1.5f), c.At(13.2f, 10.9f, 1.8f), g.At(28.9f, 11f, 1.7f), u.At(10.5f, 23.5f, 1.7f),
             g.At(10.4f, 5f, 1.4f),
             // layout 4
             g.At(-5f, 2f, 2.3f), u.At(-13.9f, 5.5f, 1.7f), c.At(3.2f, 10.8f, 1.3f), g.At(15.4f, 19f, 1.6f), a.At(-6.5f, 23.4f, 2.2f),

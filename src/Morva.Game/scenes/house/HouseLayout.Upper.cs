@@ -34,10 +34,10 @@ public static partial class HouseLayout
         rooms.Add(Floor("SR2", u, new PlanRect(-16, 12, 12, 12), "floorboards", "wallpaper", WallSides.West | WallSides.North,
             Crawl(Side.West, 9f, "DuctHoleSR2"),
             Window(Side.North, 6f)).Outside(WallSides.West | WallSides.North));
-        // The vent duct: a sheet-metal box on the outside of the west wall, 2.0 high inside, from SR1 to SR2.
+        // The vent duct: a sheet-metal box on the outside of the west wall, 2.25 high inside, from SR1 to SR2.
         rooms.Add(new Room("VentDuct", u.Name, new PlanRect(-18.4f, 1.8f, 2.4f, 20.4f), "rust", "rust")
         {
-            Height = 2.0f, CeilingMaterial = "rust", FloorName = "Golv", Walls = WallSides.West | WallSides.North | WallSides.South,
+            Height = 2.25f, CeilingMaterial = "rust", FloorName = "Golv", Walls = WallSides.West | WallSides.North | WallSides.South,
         });
         rooms.Add(Floor("SR3", u, new PlanRect(4, 0, 6, 12), "floorboards", "wallpaper-green", WallSides.South | WallSides.North | WallSides.East,
             Window(Side.South, 3f, width: 1.8f),
@@ -78,7 +78,7 @@ public static partial class HouseLayout
 
         // SR2: the child's room: hide bed 2, a low shelf for the teddy, a rocking crib corner.
         Bed(props, "Bed2", u, -13.9f, 16f, -90f, 3.2f, 2.0f);
-        Shelf(props, "SR2Shelf", u, -15.6f, 22f, -90f, 2.2f, 2.4f);
+        Shelf(props, "SR2Shelf", u, -13f, 23.6f, 0f, 2.2f, 2.4f);
         props.Add(Box("SR2Crib", u.At(-9.5f, 20.5f, 0.7f), new Vector3(2.6f, 1.4f, 1.4f), "darkwood"));
         props.Add(Trim("SR2Rug", u.At(-9.5f, 17f, 0.012f), new Vector3(3.5f, 0.02f, 2.5f), "fabric"));
         Pendant(lamps, props, "LampSR2", u, -10f, 17f, 9.5f, 0.8f);

@@ -22,7 +22,7 @@ namespace Morva.Game.Scenes.House;
 /// </para>
 /// <para>
 /// Scale follows the game's numbers: the player is 2.76 tall and walks at 6, so storeys are 5 apart (rooms 4.8
-/// high), doorways 3.4–3.8 high and 2.0–2.4 wide, crawl holes 2.1 high, and the walkable mesh is baked for a walker
+/// high), doorways 3.4–3.8 high and 2.0–2.4 wide, crawl holes 2.2 high, and the walkable mesh is baked for a walker
 /// 2.8 tall so that Morva never enters a hole, a duct or the low passage.
 /// </para>
 /// </summary>
@@ -30,8 +30,9 @@ public static partial class HouseLayout
 {
     public const float StoreyRise = 5f;
     public const float RoomHeight = 4.8f;
-    /// <summary>Head of a crawl opening: a crouched player (1.65) passes, a standing one (2.76) does not.</summary>
-    public const float CrawlHead = 2.1f;
+    /// <summary>Head of a crawl opening: a crouched player (1.65) passes with room for the capsule's step over a
+    /// sill (it rises by its step offset first), a standing one (2.76) does not.</summary>
+    public const float CrawlHead = 2.2f;
     public const float DoorHead = 3.6f;
     public const float DoorWidth = 2.0f;
 
@@ -68,6 +69,7 @@ public static partial class HouseLayout
             },
             Navigation = new NavigationSize { AgentRadius = 0.5f, AgentHeight = 2.8f, MaxClimb = 0.45f },
             Materials = Materials(),
+            WindowGlass = "glass",
             Storeys = [Cellar, Ground, Upper, Attic],
             Rooms = rooms,
             Stairs = stairs,
@@ -117,6 +119,7 @@ public static partial class HouseLayout
             new MaterialDef("linen", new Color(0.62f, 0.6f, 0.55f)) { Texture = t.Fabric, TileSize = 2f },
             new MaterialDef("blood", new Color(0.28f, 0.02f, 0.02f)),
             new MaterialDef("lampshade", new Color(0.9f, 0.7f, 0.45f)) { Emission = new Color(0.55f, 0.38f, 0.2f) },
+            new MaterialDef("window-frame", new Color(0.2f, 0.17f, 0.14f)),
             new MaterialDef("white-goods", new Color(0.72f, 0.7f, 0.64f)),
         ];
     }

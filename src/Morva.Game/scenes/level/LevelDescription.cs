@@ -14,6 +14,8 @@ public sealed record LevelDescription(string Name)
     /// <summary>The walker the walkable mesh is baked for.</summary>
     public NavigationSize Navigation { get; init; } = new();
     public IReadOnlyList<MaterialDef> Materials { get; init; } = [];
+    /// <summary>Material of a pane drawn in every unnamed window opening (named ones are left to the scene); none when not set.</summary>
+    public string? WindowGlass { get; init; }
     public IReadOnlyList<Storey> Storeys { get; init; } = [];
     public IReadOnlyList<Room> Rooms { get; init; } = [];
     public IReadOnlyList<Stairs> Stairs { get; init; } = [];
