@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Morva.Engine.Audio;
 using Morva.Engine.Character;
@@ -11,6 +10,7 @@ using Morva.Engine.Scripting;
 using Morva.Engine.Tracing;
 using Morva.Game.Enemy;
 using Morva.Game.Flow;
+using Morva.Game.Sound;
 
 namespace Morva.Game.Player;
 
@@ -222,7 +222,7 @@ public sealed class FirstPersonController_Egen : Script
     {
         timeInAir = 0f;
         fallTimerStarted = false;
-        soundHolder?.SendMessage("playerLandSound");
+        soundHolder?.GetComponent<soundEffects>()?.playerLandSound();
         var enemy = morva?.GetComponent<EnemyAIMorva>();
         if (enemy != null)
         {

@@ -1,6 +1,7 @@
 using Morva.Engine.Character;
 using Morva.Engine.Scenes;
 using Morva.Engine.Scripting;
+using Morva.Game.Sound;
 
 namespace Morva.Game.Player;
 
@@ -31,7 +32,7 @@ public class playerCrawl : Script
             Stand();
             var steps = PivotFootsteps();
             if (steps != null) steps.playerCrouching = false;
-            soundHolder?.SendMessage("standUp");
+            Hub()?.standUp();
         }
         else
         {
@@ -47,7 +48,7 @@ public class playerCrawl : Script
             PlayerHukarSig = true;
             var steps = PivotFootsteps();
             if (steps != null) steps.playerCrouching = true;
-            soundHolder?.SendMessage("hukarSig");
+            Hub()?.hukarSig();
         }
     }
 
@@ -55,7 +56,7 @@ public class playerCrawl : Script
     public virtual void standUp()
     {
         Stand();
-        soundHolder?.SendMessage("standUp");
+        Hub()?.standUp();
     }
 
     private void Stand()
@@ -71,6 +72,8 @@ public class playerCrawl : Script
         if (playerHead != null) playerHead.Transform.LocalPosition = PlayerRig.StandingHead;
         PlayerHukarSig = false;
     }
+
+    private soundEffects? Hub() => soundHolder?.GetComponent<soundEffects>();
 
     private Footsteps? PivotFootsteps() => World?.Find("CameraPivot")?.GetComponent<Footsteps>();
 }

@@ -1,6 +1,7 @@
 using Morva.Engine.Physics;
 using Morva.Engine.Scenes;
 using Morva.Engine.Scripting;
+using Morva.Game.Sound;
 
 namespace Morva.Game.Player;
 
@@ -13,7 +14,7 @@ public class playerLandBR : Script
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player")) return;
-        soundHolder?.SendMessage("playerLandBRSound");
+        soundHolder?.GetComponent<soundEffects>()?.playerLandBRSound();
         GameObject.SetActive(false);
     }
 }

@@ -1,6 +1,7 @@
 using Morva.Engine.Physics;
 using Morva.Engine.Scenes;
 using Morva.Engine.Scripting;
+using Morva.Game.Sound;
 
 namespace Morva.Game.Player;
 
@@ -20,7 +21,9 @@ public class stratFallTimer : Script
         if (!other.CompareTag("Player")) return;
         var controller = player?.GetComponent<FirstPersonController_Egen>();
         if (controller != null) controller.fallTimerStarted = true;
-        SceneFields.SetBool(Sound1, "backgroundSound", "fadeDown", true);
-        SceneFields.SetBool(Sound2, "backgroundSound", "fadeUp", true);
+        var here = Sound1?.GetComponent<backgroundSound>();
+        if (here != null) here.fadeDown = true;
+        var there = Sound2?.GetComponent<backgroundSound>();
+        if (there != null) there.fadeUp = true;
     }
 }

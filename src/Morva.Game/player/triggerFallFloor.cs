@@ -2,6 +2,7 @@ using Morva.Engine.Physics;
 using Morva.Engine.Scenes;
 using Morva.Engine.Scripting;
 using Morva.Game.Items;
+using Morva.Game.Sound;
 
 namespace Morva.Game.Player;
 
@@ -27,7 +28,7 @@ public class triggerFallFloor : Script
         Drop(bit4);
         var plank = placePlankTrigger?.GetComponent<placePlanka>();
         if (plank != null) plank.holeOpen = true;
-        soundHolder?.SendMessage("playerFallFloor");
+        soundHolder?.GetComponent<soundEffects>()?.playerFallFloor();
         Game.Remove(GameObject);
     }
 
