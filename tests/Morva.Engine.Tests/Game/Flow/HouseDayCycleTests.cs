@@ -51,8 +51,7 @@ public class HouseDayCycleTests
         Assert.False(day.day1Text!.ActiveSelf);
         Assert.Equal(0f, day.blackScreenTexture.Alpha);
         Assert.Same(bedCam, Camera.Main(run.World));
-        var standingEye = run.Named("Main Camera")?.Transform.Position
-                          ?? run.Named("PlayerStartPos")!.Transform.Position + new Vector3(0, 2.45f, 0);
+        var standingEye = run.StandingEye;
         Assert.True(Vector3.Distance(standingEye, run.BedCamera.Position) < 0.05f,
             $"the wake-up ends at {run.BedCamera.Position}, the player's eye is at {standingEye}");
         var music = run.Named("MusicHolder")?.GetComponent<AudioSource>();
@@ -143,7 +142,9 @@ public class HouseDayCycleTests
         Assert.True(day.day5Text!.ActiveSelf, "the plain day-5 title is not used");
         Assert.True(run.Named("PlayerInBedCam")!.Transform.LocalPosition.Length() < 0.9f,
             "two seconds into the wake-up the player is still in bed, not already standing");
-        run.Host.RunSeconds(HouseRun.NewDaySeconds - 5f);
+        run.Host.RunSeconds(8f);
+        Assert.True(Vector3.Distance(run.StandingEye, run.BedCamera.Position) < 0.05f, "and then gets up");
+        run.Host.RunSeconds(HouseRun.NewDaySeconds - 13f);
         Assert.False(day.day5LastDayText!.ActiveSelf);
         Assert.True(run.MorvaEnabled);
 

@@ -44,8 +44,12 @@ internal sealed class HouseRun
 
     public bool MorvaEnabled => Day.Morva!.GetComponent<EnemyAIMorva>()!.Enabled;
 
-    /// <summary>The bed camera's place once the wake-up is done, in the world.</summary>
+    /// <summary>The bed rig's camera.</summary>
     public Transform BedCamera => Named("PlayerInBedCam")!.Transform;
+
+    /// <summary>Where the player's eye is once up: where each wake-up must end.</summary>
+    public Vector3 StandingEye => Named("Main Camera")?.Transform.Position
+                                  ?? Named("PlayerStartPos")!.Transform.Position + new Vector3(0, 2.45f, 0);
 
     /// <summary>
     /// What the end of a day does before it starts the next (the parts the day cycle relies on): the player off and
