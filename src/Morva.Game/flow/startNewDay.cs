@@ -215,7 +215,7 @@ public class startNewDay : Script
             if (Difficulty.LocksRoomDoors(code)) LockDoor(doorRoom1);
             yield return Wake("PlayerInBed2");
             haveToLeaveText?.SetActive(true);
-            ScriptFields.Set(Find("CameraPivot"), "Footsteps", "day2", true);
+            ScriptFields.Set(FootstepHolder, "Footsteps", "day2", true);
             ReArm();
         }
         else if (d == 3f)
@@ -228,7 +228,7 @@ public class startNewDay : Script
             yield return FadeOut(FadeText3(1f, 0f, 1f), day3Text);
             if (Difficulty.LocksRoomDoors(code)) LockDoor(doorRoom2);
             yield return Wake("PlayerInBed3");
-            var pivot = Find("CameraPivot");
+            var pivot = FootstepHolder;
             ScriptFields.Set(pivot, "Footsteps", "day2", false);
             ScriptFields.Set(pivot, "Footsteps", "day3", true);
             ReArm();
@@ -345,7 +345,7 @@ public class startNewDay : Script
         crouchButton?.SetActive(true);
         optionButton?.SetActive(true);
         allBedButtons?.SetActive(true);
-        ScriptFields.Set(Find("CameraPivot"), "Footsteps", "playerDie", false);
+        ScriptFields.Set(FootstepHolder, "Footsteps", "playerDie", false);
         var controller = Player;
         ScriptFields.Set(controller, "FirstPersonController_Egen", "playerGetCaught", false);
         ScriptFields.Set(controller, "FirstPersonController_Egen", "playerInhole", false);
@@ -389,6 +389,12 @@ public class startNewDay : Script
     }
 
     // ---------------- pieces shared by the days ----------------
+
+    /// <summary>
+    /// "CameraPivot", which carries the footstep script. The player is still lying in bed (its object off, so a find
+    /// by name misses it) when the later days change the gait: the head's reference serves then.
+    /// </summary>
+    private GameObject? FootstepHolder => Find("CameraPivot") ?? playerSkalle;
 
     private void PlayTitleSound() => soundHolder?.GetComponent<SoundEffectsPlayerInBed>()?.startTextSound();
 

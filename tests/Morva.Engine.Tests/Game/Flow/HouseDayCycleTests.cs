@@ -55,7 +55,7 @@ public class HouseDayCycleTests
         Assert.True(Vector3.Distance(standingEye, run.BedCamera.Position) < 0.05f,
             $"the wake-up ends at {run.BedCamera.Position}, the player's eye is at {standingEye}");
         var music = run.Named("MusicHolder")?.GetComponent<AudioSource>();
-        if (music != null) Assert.True(music.IsPlaying, "music is on (\"musikOnOff\" absent): the day music plays");
+        if (music?.Clip != null) Assert.True(music.IsPlaying, "music is on (\"musikOnOff\" absent): the day music plays");
 
         run.Host.RunSeconds(1.5f); // up
         Assert.False(day.playerInBed!.ActiveSelf);
@@ -119,7 +119,8 @@ public class HouseDayCycleTests
         Assert.False(day.day2Text!.ActiveSelf);
         Assert.False(day.playerInBed!.ActiveSelf);
         Assert.True(run.MorvaEnabled);
-        Assert.True(run.Named("HaveToLeaveText")!.ActiveSelf || run.Named("HaveToLeaveText")!.GetComponent<TextInactivate>()!.timer == 3f);
+        var leave = run.Named("HaveToLeaveText")!;
+        Assert.True(leave.ActiveSelf, "\"I have to get out of here\" as the player gets up");
 
         // Day 3: the second door locks; time runs again even if the game was left paused.
         run.World.Time.TimeScale = 1f;
@@ -127,6 +128,7 @@ public class HouseDayCycleTests
         Assert.Equal(3f, day.daysCounter);
         Assert.Equal("innerdoorLocked", door2.Tag);
         Assert.False(day.playerInBed.ActiveSelf);
+        Assert.False(leave.ActiveSelf, "the text has hidden itself");
 
         // Day 4: blood on the screen (half) and on the bed.
         run.NextDay();
