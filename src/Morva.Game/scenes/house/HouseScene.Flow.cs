@@ -27,7 +27,7 @@ public static partial class HouseScene
         new[] { "OP5", "OP5_2", "OP5_3", "OP5_4", "OP5_5", "OP5_6", "OP5_7" },
     };
 
-    /// <summary>The day titles: holder, image, words.</summary>
+    /// <summary>The day titles: holder, image, words. (Plain hyphens: the window's fonts carry Latin-1 only.)</summary>
     private static readonly (string Holder, string Image, string Words)[] DayTitles =
     {
         ("Day1Text", "Day1", "Day 1"),
@@ -35,7 +35,7 @@ public static partial class HouseScene
         ("Day3Text", "Day3", "Day 3"),
         ("Day4Text", "Day4", "Day 4"),
         ("Day5Text", "Day5", "Day 5"),
-        ("Day5LastDayText", "Day5LastDay", "Day 5 \u2014 the last day"),
+        ("Day5LastDayText", "Day5LastDay", "Day 5 - the last day"),
         ("Day6Text", "Day6", "Day 6"),
     };
 
