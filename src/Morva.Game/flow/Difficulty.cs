@@ -27,12 +27,13 @@ public enum ExtraLocksToggle { Unchanged, Interactable, ForcedOn }
 /// game, in one place: every script that branches on the difficulty asks here.
 ///
 /// The menu never stores a code outside 0..4, but a hand-edited or damaged store can. Such a code never throws; each
-/// effect says what it does with one, and they follow one rule: a reader that picks a value per code picks none
-/// (the field keeps what it had), and a yes/no that singles out some codes says what it says for every code it does
-/// not name. In a house started on such a code Morva stands still when she hunts (hunt speeds 0), sees as on easy,
-/// lays out no painting, no creaking floors and no item group beyond what "randomNR" gives, locks the room doors,
-/// shows no knock-out texts, and the exit door takes no extra lock and never opens: a damaged store gives a house
-/// that cannot be won, not a crash. Choosing a difficulty in the menu repairs it.
+/// effect below says what it does with one, by one rule: where a reader picks a value per code, it picks none (the
+/// field keeps its own value, so her hunt speeds stay 0, or the thing is not laid out); where a yes/no singles out some codes, every other code
+/// gets the answer of the codes it does not name. So a house started on such a code plays like this: Morva stands
+/// still when she should hunt (hunt speeds 0), sees as on easy, opens doors and lays traps; there is no painting, no
+/// creaking floor and no practice note; the room doors lock; no knock-out text shows; the exit door takes no extra
+/// lock and never opens. A damaged store gives a house that cannot be won, not a crash, and choosing a difficulty in
+/// the menu repairs it. (A float stored under "DiffData" is no int: it reads as absent, that is normal.)
 /// </summary>
 public static class Difficulty
 {

@@ -455,7 +455,7 @@ public static partial class HouseScene
         {
             var holder = h.CreateUi(holderName);
             var title = h.CreateUi(imageName, holder.Transform);
-            var image = title.AddComponent(new UiImage { Color = new Color(0.04f, 0f, 0f, 0f), RaycastTarget = false });
+            var image = title.AddComponent(new UiImage { Color = new Color(0f, 0f, 0f, 0f), RaycastTarget = false });
             image.Place(new Vector2(0.5f, 0.45f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 140f));
             FollowingCaption(title, image, words, 72f, TitleRed);
         }
