@@ -2,6 +2,7 @@ using System.Numerics;
 using Morva.Engine.Animation;
 using Morva.Engine.Audio;
 using Morva.Engine.Maths;
+using Morva.Engine.Navigation;
 using Morva.Engine.Physics;
 using Morva.Engine.Rendering;
 using Morva.Engine.Scenes;
@@ -277,6 +278,8 @@ public static partial class HouseScene
         morva.Tag = "morva";
         morva.Layer = 10;
         morva.AddComponent(new CapsuleCollider { Radius = 0.55f, Height = 3f, Center = new Vector3(0f, 1.5f, 0f) });
+        // Her agent, standing until her script walks it; it also keeps her capsule out of the walkable bake.
+        morva.AddComponent(new NavAgent { Speed = Difficulty.PatrolSpeed, Radius = 0.55f, Height = 3f, StoppingDistance = 2f });
         var ai = morva.AddComponent(new EnemyAIMorva
         {
             // Every capture is shown: she strikes and pulls the player out of a hiding place.
