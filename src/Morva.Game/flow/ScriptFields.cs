@@ -5,7 +5,7 @@ namespace Morva.Game.Flow;
 
 /// <summary>
 /// Writes a public field of a script found on an object by its class name. The day cycle uses it for the scripts of
-/// the player and the ambience, which it only ever touches between days (never in a frame of play), so that it keeps
+/// the player, which it only ever touches between days (never in a frame of play), so that it keeps
 /// working, inert, on a house where those pieces are missing. A missing object, script or field does nothing.
 /// </summary>
 internal static class ScriptFields

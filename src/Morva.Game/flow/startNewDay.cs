@@ -7,6 +7,7 @@ using Morva.Engine.Scripting;
 using Morva.Engine.Tracing;
 using Morva.Engine.UI;
 using Morva.Game.Enemy;
+using Morva.Game.Sound;
 
 namespace Morva.Game.Flow;
 
@@ -398,7 +399,11 @@ public class startNewDay : Script
 
     private void PlayTitleSound() => soundHolder?.GetComponent<SoundEffectsPlayerInBed>()?.startTextSound();
 
-    private void AmbienceFadeUp() => ScriptFields.Set(soundHolder2, "backgroundSound", "fadeUp", true);
+    private void AmbienceFadeUp()
+    {
+        var ambience = soundHolder2?.GetComponent<backgroundSound>();
+        if (ambience != null) ambience.fadeUp = true;
+    }
 
     private void LockDoor(GameObject? door)
     {

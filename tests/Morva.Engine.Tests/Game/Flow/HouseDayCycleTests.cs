@@ -47,7 +47,11 @@ public class HouseDayCycleTests
         Assert.Equal(1f, day.blackScreenTexture.Alpha);
         Assert.Equal(lying, run.BedCamera.Position);
 
-        run.Host.RunSeconds(12.6f); // 19.2 s: the clip is done, the rig still shown
+        var ambience = run.Named("AmbienceHouse")?.GetComponent<AudioSource>();
+        float quiet = ambience?.Volume ?? 0f;
+        run.Host.RunSeconds(1.5f); // 8.1 s: the title is fading out and the house's air comes up
+        if (ambience != null) Assert.True(ambience.Volume > quiet, "the ambience fades up with the first title's fade-out");
+        run.Host.RunSeconds(11.1f); // 19.2 s: the clip is done, the rig still shown
         Assert.False(day.day1Text!.ActiveSelf);
         Assert.Equal(0f, day.blackScreenTexture.Alpha);
         Assert.Same(bedCam, Camera.Main(run.World));
