@@ -63,11 +63,13 @@ public static partial class HouseScene
         CreateTeddy(h);
         CreateFlowUi(h);
 
-        // The touch-look sensitivity: its holder lives across scenes, its slider shows on the pause panel.
+        // The touch-look sensitivity: its holder lives across scenes; its slider is for phones, where the look is by
+        // touch, so it joins the pause panel there only (on a desktop the panel has the mouse-look slider in its place).
         var sensitivityData = h.Create("SensitivityData");
         sensitivityData.AddComponent<saveSensitivityData>();
         var sliderParent = h.Get("InGameOptionMenu")?.Transform ?? h.Create("SensitivityPanel", active: false).Transform;
-        h.Create("SensitivitySlider", sliderParent).AddComponent(new SensitivitySlider
+        bool touchLook = h.World.Settings.Platform != "Desktop";
+        h.Create("SensitivitySlider", sliderParent, active: touchLook).AddComponent(new SensitivitySlider
         {
             savedValue = sensitivityData,
             style = new GuiStyle { Background = new Color(0.15f, 0.13f, 0.12f, 0.85f) },

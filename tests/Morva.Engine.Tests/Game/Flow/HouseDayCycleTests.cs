@@ -73,12 +73,29 @@ public class HouseDayCycleTests
         }
         Assert.False(morvaEye.IsLive);
 
-        // The touch-look slider stores 150 the first time it runs; its holder takes the same.
-        var slider = run.Named("SensitivitySlider")!;
-        slider.Transform.Parent!.GameObject.SetActive(true);
-        run.Host.Frame();
-        Assert.Equal(150, run.Prefs.GetInt(PreferenceKeys.SlideData));
+        // The touch-look holder starts from 150 with no key stored; on a desktop the slider is not there to store it.
         Assert.Equal(150f, run.Named("SensitivityData")!.GetComponent<saveSensitivityData>()!.sliderValue);
+        Assert.False(run.Named("SensitivitySlider")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void On_a_phone_the_touch_look_slider_stores_150_the_first_time_the_pause_panel_shows_it()
+    {
+        var prefs = new MemoryPreferenceStore();
+        var host = new Morva.Engine.Testing.HeadlessHost(prefs: prefs);
+        host.World.Settings.Platform = "Android";
+        Morva.Game.Scenes.GameScenes.RegisterAll(host.World);
+        host.Load("Scene");
+        host.Frame();
+        var slider = host.World.Index.AllNamed("SensitivitySlider")[0];
+        Assert.True(slider.ActiveSelf);
+        Assert.False(prefs.HasKey(PreferenceKeys.SlideData));
+        slider.Transform.Parent!.GameObject.SetActive(true); // the pause panel opens
+        host.Frame();
+        Assert.Equal(150, prefs.GetInt(PreferenceKeys.SlideData));
+        Assert.Equal(150f, slider.GetComponent<SensitivitySlider>()!.hSliderValue);
+        host.Frame();
+        Assert.Equal(150f, host.World.Find("SensitivityData")!.GetComponent<saveSensitivityData>()!.sliderValue);
     }
 
     // stored "randomNR" → group laid out (0: none), value stored after
