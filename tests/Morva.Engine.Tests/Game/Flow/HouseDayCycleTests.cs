@@ -140,6 +140,8 @@ public class HouseDayCycleTests
         Assert.False(day.day2Text!.ActiveSelf);
         Assert.False(day.playerInBed!.ActiveSelf);
         Assert.True(run.MorvaEnabled);
+        // The gait of day 2 (where the player is built).
+        if (run.PlayerField("CameraPivot", "Footsteps", "day2") is bool day2Gait) Assert.True(day2Gait);
         var leave = run.Named("HaveToLeaveText")!;
         Assert.True(leave.ActiveSelf, "\"I have to get out of here\" as the player gets up");
 
@@ -150,6 +152,11 @@ public class HouseDayCycleTests
         Assert.Equal("innerdoorLocked", door2.Tag);
         Assert.False(day.playerInBed.ActiveSelf);
         Assert.False(leave.ActiveSelf, "the text has hidden itself");
+        if (run.PlayerField("CameraPivot", "Footsteps", "day3") is bool day3Gait)
+        {
+            Assert.True(day3Gait);
+            Assert.Equal(false, run.PlayerField("CameraPivot", "Footsteps", "day2"));
+        }
 
         // Day 4: blood on the screen (half) and on the bed.
         run.NextDay();

@@ -88,6 +88,10 @@ internal sealed class HouseRun
         return door;
     }
 
+    /// <summary>A public field of a script of the player by the script's name, or null where the player is not built.</summary>
+    public object? PlayerField(string objectName, string script, string field) =>
+        Named(objectName)?.GetComponent(script)?.GetType().GetField(field)?.GetValue(Named(objectName)!.GetComponent(script));
+
     public int ActiveLayoutObjects(int group)
     {
         int n = 0;
