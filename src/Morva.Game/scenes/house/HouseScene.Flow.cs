@@ -204,6 +204,10 @@ public static partial class HouseScene
         {
             eyeWorld = camera.Position;
             eyeRotWorld = camera.Rotation;
+            // The same lens too, so the hand-over to the player's camera does not jump.
+            var lens = camera.GameObject.GetComponent<Camera>();
+            var bedLens = h.Get("PlayerInBedCam")?.GetComponent<Camera>();
+            if (lens != null && bedLens != null) bedLens.FieldOfView = lens.FieldOfView;
         }
         else if (start != null)
         {
