@@ -34,8 +34,10 @@ public static partial class HouseLayout
             });
             n++;
         }
-        // Beyond the hedge the land goes on a little, so that the fog has something to lie on.
-        props.Add(Trim("FarGround", g.At(3, 22, -0.6f), new Vector3(180f, 0.2f, 180f), "grass"));
+        // Beyond the hedge the land goes on a little, so that the fog has something to lie on (never under the
+        // house: the cellar is below ground).
+        foreach (var piece in LevelBuilder.FloorPieces(PlanRect.FromCorners(-87, -68, 93, 112), [Plot]))
+            props.Add(Trim("FarGround", g.At(piece.CenterX, piece.CenterZ, -0.15f), new Vector3(piece.Width, 0.2f, piece.Depth), "grass"));
 
         Gravel(props, "GravelFront", PlanRect.FromCorners(-1.6f, -16f, 1.6f, -0.1f));
         Gravel(props, "GravelFrontCross", PlanRect.FromCorners(-18f, -4.5f, 19.8f, -1.6f));

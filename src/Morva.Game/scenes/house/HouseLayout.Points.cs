@@ -71,20 +71,21 @@ public static partial class HouseLayout
         triggers.Add(new TriggerVolume("resetfloor", new Vector3(3f, -16f, 22f), new Vector3(240f, 4f, 240f)));
         // The weak floor of the store room, the timing armed over it, and where the fall ends in the library.
         triggers.Add(new TriggerVolume("stratFallTimer", u.At(FallHole.CenterX, FallHole.CenterZ, 1.5f), new Vector3(FallHole.Width + 0.6f, 3f, FallHole.Depth + 0.6f)));
-        triggers.Add(new TriggerVolume("triggerFallFloor", u.At(FallHole.CenterX, FallHole.CenterZ, 0.4f), new Vector3(FallHole.Width - 0.4f, 0.8f, FallHole.Depth - 0.4f)));
-        triggers.Add(new TriggerVolume("playerLandBR", g.At(FallHole.CenterX, FallHole.CenterZ, 0.6f), new Vector3(FallHole.Width, 1.2f, FallHole.Depth)));
+        triggers.Add(new TriggerVolume("triggerFallFloor", u.At(FallHole.CenterX, FallHole.CenterZ, 0.5f), new Vector3(FallHole.Width - 0.4f, 0.8f, FallHole.Depth - 0.4f)));
+        triggers.Add(new TriggerVolume("playerLandBR", g.At(FallHole.CenterX, FallHole.CenterZ, 0.7f), new Vector3(FallHole.Width, 1.2f, FallHole.Depth)));
         // Borders between the house and the grounds: the climbable window and the low passage's way out.
-        triggers.Add(new TriggerVolume("fadeBGsoundsInside", g.At(-14.9f, 6f, 2f), new Vector3(1.4f, 4f, 3.2f)));
-        triggers.Add(new TriggerVolume("fadeBGsoundsOutside", g.At(-17.5f, 6f, 2f), new Vector3(1.4f, 4f, 3.2f)));
-        triggers.Add(new TriggerVolume("TriggerNightSoundHigh", g.At(19.8f, 22.5f, 1.5f), new Vector3(1.6f, 3f, 3f)));
-        triggers.Add(new TriggerVolume("TriggerNightSoundLow", g.At(17.2f, 20.5f, 1.1f), new Vector3(2f, 2.2f, 2.4f)));
+        triggers.Add(new TriggerVolume("fadeBGsoundsInside", g.At(-14.9f, 6f, 2.1f), new Vector3(1.4f, 4f, 3.2f)));
+        triggers.Add(new TriggerVolume("fadeBGsoundsOutside", g.At(-17.5f, 6f, 2.1f), new Vector3(1.4f, 4f, 3.2f)));
+        triggers.Add(new TriggerVolume("TriggerNightSoundHigh", g.At(19.8f, 22.5f, 1.6f), new Vector3(1.6f, 3f, 3f)));
+        triggers.Add(new TriggerVolume("TriggerNightSoundLow", g.At(17.2f, 20.5f, 1.15f), new Vector3(2f, 2.1f, 2.4f)));
+        // Every volume here clears the floor it stands on by a little, so that only what walks in touches it.
         // Creaking boards: the normal set in the hall, on the landing and in SR2; the extreme set in the kitchen and
         // the start bedroom.
-        triggers.Add(new TriggerVolume("KnarrandeGolvTrigger1", g.At(-1f, 15.5f, 0.6f), new Vector3(3f, 1.2f, 2.5f)) { Parent = "KnarrandeGolv" });
-        triggers.Add(new TriggerVolume("KnarrandeGolvTrigger2", u.At(-1.5f, 6f, 0.6f), new Vector3(3f, 1.2f, 2.5f)) { Parent = "KnarrandeGolv" });
-        triggers.Add(new TriggerVolume("KnarrandeGolvTrigger3", u.At(-9f, 14f, 0.6f), new Vector3(3f, 1.2f, 2.5f)) { Parent = "KnarrandeGolv" });
-        triggers.Add(new TriggerVolume("KnarrandeGolvExtremeTrigger1", g.At(-8f, 14f, 0.6f), new Vector3(3f, 1.2f, 2.5f)) { Parent = "KnarrandeGolvExtreme" });
-        triggers.Add(new TriggerVolume("KnarrandeGolvExtremeTrigger2", u.At(8f, 16f, 0.6f), new Vector3(3f, 1.2f, 2.5f)) { Parent = "KnarrandeGolvExtreme" });
+        triggers.Add(new TriggerVolume("KnarrandeGolvTrigger1", g.At(-1f, 15.5f, 0.7f), new Vector3(3f, 1.2f, 2.5f)) { Parent = "KnarrandeGolv" });
+        triggers.Add(new TriggerVolume("KnarrandeGolvTrigger2", u.At(-1.5f, 6f, 0.7f), new Vector3(3f, 1.2f, 2.5f)) { Parent = "KnarrandeGolv" });
+        triggers.Add(new TriggerVolume("KnarrandeGolvTrigger3", u.At(-9f, 14f, 0.7f), new Vector3(3f, 1.2f, 2.5f)) { Parent = "KnarrandeGolv" });
+        triggers.Add(new TriggerVolume("KnarrandeGolvExtremeTrigger1", g.At(-8f, 14f, 0.7f), new Vector3(3f, 1.2f, 2.5f)) { Parent = "KnarrandeGolvExtreme" });
+        triggers.Add(new TriggerVolume("KnarrandeGolvExtremeTrigger2", u.At(8f, 16f, 0.7f), new Vector3(3f, 1.2f, 2.5f)) { Parent = "KnarrandeGolvExtreme" });
         _ = props;
     }
 

@@ -25,5 +25,7 @@ public static partial class HouseScene
         var points = new List<Engine.Scenes.Transform>();
         for (int i = 1; h.Get("Fly" + i) is { } p; i++) points.Add(p.Transform);
         fly.points = points.ToArray();
+        // Nothing of the game's overlay (the wake-up's black screen, titles, buttons) covers the view.
+        h.Canvas.GameObject.SetActive(false);
     }
 }
