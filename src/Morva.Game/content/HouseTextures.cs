@@ -74,8 +74,9 @@ public sealed class HouseTextures
         Fabric = Paint("fabric", (x, y) =>
         {
             float weave = ((x + y) % 4 < 2 ? 0.94f : 1f) * ((x - y + Size) % 4 < 2 ? 0.96f : 1f);
-            bool check = (x / 32 + y / 32) % 2 == 0;
-            var baseColor = check ? new Color(0.55f, 0.52f, 0.46f) : new Color(0.47f, 0.42f, 0.38f);
+            // A faded woven stripe every 32 pixels each way, barely darker than the cloth.
+            bool stripe = x % 32 < 4 || y % 32 < 4;
+            var baseColor = stripe ? new Color(0.44f, 0.38f, 0.33f) : new Color(0.52f, 0.48f, 0.42f);
             return Tint(baseColor, weave * (0.85f + 0.15f * Fbm(x, y, 3, 111)) - Stain(x, y, 113) * 0.8f);
         });
         Leaves = Paint("leaves", (x, y) =>

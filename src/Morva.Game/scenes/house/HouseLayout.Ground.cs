@@ -46,7 +46,7 @@ public static partial class HouseLayout
         });
         rooms.Add(Floor("Garage", g, new PlanRect(16, 0, 14, 14), "concrete", "brick", WallSides.North | WallSides.East | WallSides.South,
             Opening.Doorway(Side.South, 7f, 5.4f, 4.6f, "GaragePortway"),
-            Window(Side.East, 7f, width: 2f, sill: 2.2f, head: 3.6f)) with { Height = 6f, CeilingMaterial = "concrete" });
+            Window(Side.East, 7f, width: 2f, sill: 2.2f, head: 3.6f)) with { Height = 6f, CeilingMaterial = "concrete", CeilingSkin = null, Trim = null });
 
         stairs.Add(new Stairs("StairsUp", "Ground", "Upper", FootX: 2.6f, FootZ: 2f, Side.North, Width: 2.4f, Steps: 16, Run: 7.5f, "darkwood")
         {

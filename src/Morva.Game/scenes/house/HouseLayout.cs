@@ -119,6 +119,7 @@ public static partial class HouseLayout
             new MaterialDef("linen", new Color(0.62f, 0.6f, 0.55f)) { Texture = t.Fabric, TileSize = 2f },
             new MaterialDef("blood", new Color(0.28f, 0.02f, 0.02f)),
             new MaterialDef("lampshade", new Color(0.9f, 0.7f, 0.45f)) { Emission = new Color(0.55f, 0.38f, 0.2f) },
+            new MaterialDef("trim", new Color(0.55f, 0.45f, 0.38f)) { Texture = t.DarkWood, TileSize = 1.5f },
             new MaterialDef("window-frame", new Color(0.2f, 0.17f, 0.14f)),
             new MaterialDef("white-goods", new Color(0.72f, 0.7f, 0.64f)),
         ];
@@ -133,6 +134,7 @@ public static partial class HouseLayout
         {
             Walls = sides, Openings = openings, FloorName = "Golv",
             CeilingSkin = storey == Cellar ? "stone" : storey == Attic ? null : "plaster",
+            Trim = storey == Cellar || storey == Attic ? null : "trim",
         };
 
     /// <summary>The outer walls of a room, faced with weatherboards outside.</summary>

@@ -11,6 +11,9 @@ public sealed partial class LevelBuilder
     private const float FacingThickness = 0.04f;
     private const float CeilingSkinDrop = 0.03f;
     private const float PaneThickness = 0.03f;
+    private const float SkirtingHeight = 0.3f;
+    private const float RailThickness = 0.1f;
+    private const float TrimProud = 0.025f;
     /// <summary>Glazing bars are drawn in this material when the level has it.</summary>
     private const string WindowFrameMaterial = "window-frame";
 
@@ -106,6 +109,7 @@ public sealed partial class LevelBuilder
         if (_level.WindowGlass is { } glassName) Glaze(room, side, start, along, MaterialOf(glassName, $"room {room.Name}"), root);
 
         float thickness = room.WallThickness, half = thickness * 0.5f;
+        var trim = room.Trim != null ? MaterialOf(room.Trim, $"room {room.Name}") : null;
         var facing = room.ExteriorMaterial != null && (room.ExteriorWalls & Flag(side)) != 0
             ? MaterialOf(room.ExteriorMaterial, $"room {room.Name}") : null;
         var corner = new Vector3(plan.X, 0, plan.Z);
@@ -117,12 +121,34 @@ public sealed partial class LevelBuilder
             var size = along.X != 0 ? new Vector3(len, h, thickness) : new Vector3(thickness, h, len);
             string name = piece.Opening < 0 ? $"{wallName}{n++}" : names[piece.Opening] + (piece.Bottom <= 0f ? "Sill" : "Lintel");
             Solid(name, c, size, material, "Untagged", root);
+            if (trim != null) AddTrim(room, name, piece, start + along * mid - corner, along, len, thickness, trim, root);
             if (facing == null) continue;
             // A skin just outside the wall's outer face: drawn only, so the wall stays the one collider.
             var skinCenter = c - inward * (half + FacingThickness * 0.5f);
             var skinSize = along.X != 0 ? new Vector3(len, h, FacingThickness) : new Vector3(FacingThickness, h, len);
             var skin = Make(name + "Facing", skinCenter, null, root);
             skin.AddComponent(new MeshRenderer(WorldMapped(MeshBuilder.Box(skinSize), skin.Transform), facing, isStatic: true));
+        }
+    }
+
+    /// <summary>Skirting and picture rail on a wall piece, drawn only, standing proud of both faces.</summary>
+    private void AddTrim(Room room, string name, WallPiece piece, Vector3 footOfPiece, Vector3 along, float len, float thickness,
+        Material trim, Transform root)
+    {
+        float depth = thickness + 2f * TrimProud;
+        if (piece.Bottom <= 0f)
+        {
+            float h = MathF.Min(SkirtingHeight, piece.Top);
+            var size = along.X != 0 ? new Vector3(len, h, depth) : new Vector3(depth, h, len);
+            var go = Make(name + "Skirting", footOfPiece + new Vector3(0, h * 0.5f, 0), null, root);
+            go.AddComponent(new MeshRenderer(WorldMapped(MeshBuilder.Box(size), go.Transform), trim, isStatic: true));
+        }
+        float rail = room.RailHeight;
+        if (piece.Bottom <= rail && piece.Top >= rail + RailThickness)
+        {
+            var size = along.X != 0 ? new Vector3(len, RailThickness, depth) : new Vector3(depth, RailThickness, len);
+            var go = Make(name + "Rail", footOfPiece + new Vector3(0, rail + RailThickness * 0.5f, 0), null, root);
+            go.AddComponent(new MeshRenderer(WorldMapped(MeshBuilder.Box(size), go.Transform), trim, isStatic: true));
         }
     }
 

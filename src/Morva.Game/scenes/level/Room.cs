@@ -25,6 +25,11 @@ public sealed record Room(string Name, string Storey, PlanRect Plan, string Floo
     public string? ExteriorMaterial { get; init; }
     public WallSides ExteriorWalls { get; init; } = WallSides.None;
 
+    /// <summary>Trim drawn on both faces of every wall: a skirting board along the floor and a picture rail at
+    /// <see cref="RailHeight"/>, in this material; none when not set.</summary>
+    public string? Trim { get; init; }
+    public float RailHeight { get; init; } = 3.3f;
+
     /// <summary>A thin drawn ceiling just under the walls' top (plaster under the floorboards of the storey above),
     /// left out over <see cref="CeilingHoles"/>; no collider.</summary>
     public string? CeilingSkin { get; init; }
