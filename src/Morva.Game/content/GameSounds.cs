@@ -7,7 +7,7 @@ namespace Morva.Game.Content;
 /// The game's sounds, synthesized in code: each is built on first request and cached. <see cref="BuildAll"/> makes
 /// them all at start-up. The same seed always gives the same sounds.
 /// </summary>
-public sealed class GameSounds
+public sealed partial class GameSounds
 {
     public const string FootstepWood1 = "footstep_wood_1";
     public const string FootstepWood2 = "footstep_wood_2";
@@ -73,15 +73,30 @@ public sealed class GameSounds
     public const string GhostPain = "ghost_pain";
     public const string GhostDie = "ghost_die";
 
-    /// <summary>Every sound's name, in build order.</summary>
+    /// <summary>Every effect and short loop (each under ten seconds), in build order.</summary>
     public static readonly IReadOnlyList<string> Names = new[]
     {
         FootstepWood1, FootstepWood2, FootstepGravel1, FootstepGravel2, DoorCreak, DoorClose, DoorLocked, PickUp,
         DropThud, CeramicBreak, BearTrapSnap, MorvaHum, MorvaLaugh, HuntMusic, WindLoop, CricketsLoop, MenuClick,
+        PlayerCaught, ExitDoorOpen, PlayerHit, CrouchDown, StandUp, BedUnder, BedOut, ManikinLook, CrossbowShoot,
+        CrossbowLoad, CoffinIn, CoffinOut, LandFall, LandSecondSpot, FloorBreak, PaintingPiece, GunShot, CarIn, CarOut,
+        ShotgunLoad, ShotgunEmpty, ShotgunLoadedPickUp,
+        FootstepWood3, FootstepWood4, FootstepGravel3, FootstepGravel4, FallWind, HideRustle,
+        TitleSting, ClimbOutOfBed, FightMusic, HeadHuntMusic, SwordSwing, GhostPain, GhostDie,
     };
 
+    /// <summary>The long pieces: the day music and the air of the places (16 to 48 s each).</summary>
+    public static readonly IReadOnlyList<string> LongPieces = new[] { DayMusic, HouseAmbience, CellarAmbience, NightAmbience, BookMusic };
+
+    /// <summary>Every sound the game has: <see cref="Names"/>, then <see cref="LongPieces"/>.</summary>
+    public static readonly IReadOnlyList<string> All = [.. Names, .. LongPieces];
+
     /// <summary>The sounds that are made to loop seamlessly.</summary>
-    public static readonly IReadOnlyList<string> Loops = new[] { HuntMusic, WindLoop, CricketsLoop };
+    public static readonly IReadOnlyList<string> Loops = new[]
+    {
+        HuntMusic, WindLoop, CricketsLoop, DayMusic, HouseAmbience, CellarAmbience, NightAmbience, FightMusic,
+        HeadHuntMusic, BookMusic,
+    };
 
     private readonly Dictionary<string, AudioClip> _cache = new(StringComparer.Ordinal);
 
@@ -117,17 +132,17 @@ public sealed class GameSounds
     /// its own name and the seed, so the result is the same as building them one by one. Call it from one thread.</summary>
     public void BuildAll()
     {
-        var built = new AudioClip?[Names.Count];
-        Parallel.For(0, Names.Count, i =>
+        var built = new AudioClip?[All.Count];
+        Parallel.For(0, All.Count, i =>
         {
             bool have;
-            lock (_gate) have = _cache.ContainsKey(Names[i]);
-            if (!have) built[i] = Build(Names[i]);
+            lock (_gate) have = _cache.ContainsKey(All[i]);
+            if (!have) built[i] = Build(All[i]);
         });
         lock (_gate)
         {
             for (int i = 0; i < built.Length; i++)
-                if (built[i] is { } clip) _cache.TryAdd(Names[i], clip);
+                if (built[i] is { } clip) _cache.TryAdd(All[i], clip);
         }
     }
 
@@ -159,6 +174,46 @@ public sealed class GameSounds
         WindLoop => Wind(name),
         CricketsLoop => Crickets(name),
         MenuClick => Click(name),
+        PlayerCaught => CaughtSting(name),
+        ExitDoorOpen => FrontDoorOpening(name),
+        PlayerHit => Blow(name),
+        CrouchDown => Crouch(name),
+        StandUp => Stand(name),
+        BedUnder => UnderBed(name),
+        BedOut => OutOfBed(name),
+        ManikinLook => ManikinNeck(name),
+        CrossbowShoot => CrossbowRelease(name),
+        CrossbowLoad => CrossbowCock(name),
+        CoffinIn => IntoCoffin(name),
+        CoffinOut => OutOfCoffin(name),
+        LandFall => HardLanding(name),
+        LandSecondSpot => GroundLanding(name),
+        FloorBreak => FloorGivingWay(name),
+        PaintingPiece => PieceFitted(name),
+        GunShot => Shot(name),
+        CarIn => IntoCar(name),
+        CarOut => OutOfCar(name),
+        ShotgunLoad => ShellIn(name),
+        ShotgunEmpty => EmptyGun(name),
+        ShotgunLoadedPickUp => LoadedGun(name),
+        FootstepWood3 => WoodStep(name, 0),
+        FootstepWood4 => WoodStep(name, 1),
+        FootstepGravel3 => GravelStep(name, 2),
+        FootstepGravel4 => GravelStep(name, 3),
+        FallWind => FallingWind(name),
+        HideRustle => HidingRustle(name),
+        TitleSting => TitleBell(name),
+        ClimbOutOfBed => ClimbOut(name),
+        DayMusic => DayPiano(name),
+        HouseAmbience => HouseAir(name),
+        CellarAmbience => CellarAir(name),
+        NightAmbience => NightAir(name),
+        FightMusic => FightPulse(name),
+        HeadHuntMusic => DrumHunt(name),
+        BookMusic => MusicBox(name),
+        SwordSwing => Swing(name),
+        GhostPain => GhostHurt(name),
+        GhostDie => GhostEnd(name),
         _ => null,
     };
 

@@ -1,0 +1,17 @@
+using Morva.Engine.Physics;
+using Morva.Engine.Scenes;
+using Morva.Engine.Scripting;
+
+namespace Morva.Game.Sound;
+
+/// <summary>A border volume on the way in: the player stepping in brings the night ambience down.</summary>
+public class TriggerNightSoundLow : Script
+{
+    public GameObject? nightSoundHolder;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("Player")) return;
+        nightSoundHolder?.GetComponent<FadeNightSound>()?.fadeDown();
+    }
+}
