@@ -9,6 +9,8 @@ using Morva.Engine.UI;
 using Morva.Game.Enemy;
 using Morva.Game.Sound;
 
+using Morva.Game.Player;
+
 namespace Morva.Game.Flow;
 
 /// <summary>
@@ -216,7 +218,7 @@ public class startNewDay : Script
             if (Difficulty.LocksRoomDoors(code)) LockDoor(doorRoom1);
             yield return Wake("PlayerInBed2");
             haveToLeaveText?.SetActive(true);
-            ScriptFields.Set(FootstepHolder, "Footsteps", "day2", true);
+            if (FootstepHolder?.GetComponent<Footsteps>() is { } steps2) steps2.day2 = true;
             ReArm();
         }
         else if (d == 3f)
@@ -229,9 +231,11 @@ public class startNewDay : Script
             yield return FadeOut(FadeText3(1f, 0f, 1f), day3Text);
             if (Difficulty.LocksRoomDoors(code)) LockDoor(doorRoom2);
             yield return Wake("PlayerInBed3");
-            var pivot = FootstepHolder;
-            ScriptFields.Set(pivot, "Footsteps", "day2", false);
-            ScriptFields.Set(pivot, "Footsteps", "day3", true);
+            if (FootstepHolder?.GetComponent<Footsteps>() is { } steps3)
+            {
+                steps3.day2 = false;
+                steps3.day3 = true;
+            }
             ReArm();
             Game.Audio.Paused = false;
             Time.TimeScale = 1f;
@@ -262,7 +266,7 @@ public class startNewDay : Script
         else if (d == 6f)
         {
             dropObjectText?.SetActive(false);
-            ScriptFields.Set(playerSkalle, "Footsteps", "playerCrouching", false);
+            StandHeadUp();
             if (AllPiecesHang)
             {
                 fadeTextSpeed = 3f;
@@ -286,7 +290,7 @@ public class startNewDay : Script
     private void Prepare()
     {
         dropObjectText?.SetActive(false);
-        ScriptFields.Set(playerSkalle, "Footsteps", "playerCrouching", false);
+        StandHeadUp();
         fadeTextSpeed = 3f;
         PlayTitleSound();
     }
@@ -346,10 +350,12 @@ public class startNewDay : Script
         crouchButton?.SetActive(true);
         optionButton?.SetActive(true);
         allBedButtons?.SetActive(true);
-        ScriptFields.Set(FootstepHolder, "Footsteps", "playerDie", false);
-        var controller = Player;
-        ScriptFields.Set(controller, "FirstPersonController_Egen", "playerGetCaught", false);
-        ScriptFields.Set(controller, "FirstPersonController_Egen", "playerInhole", false);
+        if (FootstepHolder?.GetComponent<Footsteps>() is { } steps) steps.playerDie = false;
+        if (Player?.GetComponent<FirstPersonController_Egen>() is { } controller)
+        {
+            controller.playerGetCaught = false;
+            controller.playerInhole = false;
+        }
         if (playerCam != null) playerCam.LocalRotation = System.Numerics.Quaternion.Identity;
         if (Player != null) Player.Transform.LocalRotation = MathUtil.Euler(0f, -90f, 0f);
         SetMorvaEnabled(true);
@@ -396,6 +402,12 @@ public class startNewDay : Script
     /// by name misses it) when the later days change the gait: the head's reference serves then.
     /// </summary>
     private GameObject? FootstepHolder => Find("CameraPivot") ?? playerSkalle;
+
+    /// <summary>The head bob goes back to its standing pace.</summary>
+    private void StandHeadUp()
+    {
+        if (playerSkalle?.GetComponent<Footsteps>() is { } steps) steps.playerCrouching = false;
+    }
 
     private void PlayTitleSound() => soundHolder?.GetComponent<SoundEffectsPlayerInBed>()?.startTextSound();
 

@@ -1,0 +1,79 @@
+using Morva.Engine.Character;
+using Morva.Engine.Scenes;
+using Morva.Engine.Scripting;
+using Morva.Game.Sound;
+
+namespace Morva.Game.Player;
+
+/// <summary>
+/// Crouching (huka sig), on the on-screen crouch button: the capsule shrinks, the head drops, the walk speed falls to
+/// 1 and the gait slows. Morva's eye sees a crouching player from less far; windows are climbed only standing. Whatever
+/// ends a hiding place or a capture stands the player up through <see cref="standUp"/>.
+/// </summary>
+#pragma warning disable IDE1006 // the house's scripts keep their established names
+public class playerCrawl : Script
+{
+    /// <summary>The player: its capsule and controller.</summary>
+    public GameObject? player;
+    /// <summary>The head pivot under the player.</summary>
+    public GameObject? playerHead;
+    /// <summary>Carries the sound hub.</summary>
+    public GameObject? soundHolder;
+    /// <summary>The player is crouched (huka sig: to crouch).</summary>
+    public bool PlayerHukarSig;
+    public GameObject? morvaParent;
+    public GameObject? morva;
+
+    /// <summary>Toggles between standing and crouched.</summary>
+    public virtual void crouching()
+    {
+        if (PlayerHukarSig)
+        {
+            Stand();
+            var steps = PivotFootsteps();
+            if (steps != null) steps.playerCrouching = false;
+            Hub()?.standUp();
+        }
+        else
+        {
+            var capsule = player?.GetComponent<CharacterCapsule>();
+            if (capsule != null)
+            {
+                capsule.Height = PlayerRig.CrouchedHeight;
+                capsule.Center = PlayerRig.CrouchedCenter;
+            }
+            var controller = player?.GetComponent<FirstPersonController_Egen>();
+            if (controller != null) controller.m_WalkSpeed = PlayerRig.CrouchedWalkSpeed;
+            if (playerHead != null) playerHead.Transform.LocalPosition = PlayerRig.CrouchedHead;
+            PlayerHukarSig = true;
+            var steps = PivotFootsteps();
+            if (steps != null) steps.playerCrouching = true;
+            Hub()?.hukarSig();
+        }
+    }
+
+    /// <summary>Forces the standing capsule, head and walk speed. The gait keeps its crouched pace until the next toggle.</summary>
+    public virtual void standUp()
+    {
+        Stand();
+        Hub()?.standUp();
+    }
+
+    private void Stand()
+    {
+        var capsule = player?.GetComponent<CharacterCapsule>();
+        if (capsule != null)
+        {
+            capsule.Height = PlayerRig.StandingHeight;
+            capsule.Center = PlayerRig.StandingCenter;
+        }
+        var controller = player?.GetComponent<FirstPersonController_Egen>();
+        if (controller != null) controller.m_WalkSpeed = PlayerRig.StandingWalkSpeed;
+        if (playerHead != null) playerHead.Transform.LocalPosition = PlayerRig.StandingHead;
+        PlayerHukarSig = false;
+    }
+
+    private soundEffects? Hub() => soundHolder?.GetComponent<soundEffects>();
+
+    private Footsteps? PivotFootsteps() => World?.Find("CameraPivot")?.GetComponent<Footsteps>();
+}
