@@ -19,6 +19,10 @@ public class SensitivitySlider : Script, IGuiDrawer
     public GuiStyle? style1;
     /// <summary>The object carrying `saveSensitivityData`.</summary>
     public GameObject? savedValue;
+    /// <summary>Drawn only while this object is shown (the pause panel in the house); always when not set.</summary>
+    public GameObject? shownWith;
+    /// <summary>False where the look is by mouse (the slider is for touch look): it still keeps "slideData".</summary>
+    public bool drawn = true;
 
     private saveSensitivityData? _saved;
 
@@ -41,6 +45,7 @@ public class SensitivitySlider : Script, IGuiDrawer
 
     public virtual void OnGui(Gui gui)
     {
+        if (!drawn || (shownWith != null && !shownWith.ActiveInHierarchy)) return;
         // Geometry from half the screen, halved with integer division.
         int w = gui.ScreenWidth / 2, h = gui.ScreenHeight / 2;
         if (style1 != null) style1.FixedWidth = 0.06f * w;

@@ -63,15 +63,15 @@ public static partial class HouseScene
         CreateTeddy(h);
         CreateFlowUi(h);
 
-        // The touch-look sensitivity: its holder lives across scenes; its slider is for phones, where the look is by
-        // touch, so it joins the pause panel there only (on a desktop the panel has the mouse-look slider in its place).
+        // The touch-look sensitivity: its holder lives across scenes; its slider starts with the house (a first run
+        // stores 150) and is drawn on the pause panel only where the look is by touch (a desktop's panel has the
+        // mouse-look slider in its place).
         var sensitivityData = h.Create("SensitivityData");
         sensitivityData.AddComponent<saveSensitivityData>();
-        var sliderParent = h.Get("InGameOptionMenu")?.Transform ?? h.Create("SensitivityPanel", active: false).Transform;
-        bool touchLook = h.World.Settings.Platform != "Desktop";
-        h.Create("SensitivitySlider", sliderParent, active: touchLook).AddComponent(new SensitivitySlider
+        h.Create("SensitivitySlider").AddComponent(new SensitivitySlider
         {
             savedValue = sensitivityData,
+            drawn = h.World.Settings.Platform != "Desktop",
             style = new GuiStyle { Background = new Color(0.15f, 0.13f, 0.12f, 0.85f) },
             style1 = new GuiStyle { Background = new Color(0.7f, 0.64f, 0.55f, 1f) },
         });
@@ -79,6 +79,7 @@ public static partial class HouseScene
 
     static partial void WireFlow(HouseBuild h)
     {
+        if (h.Script<SensitivitySlider>("SensitivitySlider") is { } touchLook) touchLook.shownWith = h.Get("InGameOptionMenu");
         var day = h.Script<startNewDay>("GameController");
         if (day == null) return;
 

@@ -73,29 +73,30 @@ public class HouseDayCycleTests
         }
         Assert.False(morvaEye.IsLive);
 
-        // The touch-look holder starts from 150 with no key stored; on a desktop the slider is not there to store it.
+        // The touch-look slider starts with the house and stores 150 on a first run; the holder follows it.
+        Assert.Equal(150, run.World.Prefs.GetInt(PreferenceKeys.SlideData));
         Assert.Equal(150f, run.Named("SensitivityData")!.GetComponent<saveSensitivityData>()!.sliderValue);
-        Assert.False(run.Named("SensitivitySlider")!.ActiveSelf);
+        Assert.False(run.Named("SensitivitySlider")!.GetComponent<SensitivitySlider>()!.drawn);
     }
 
     [Fact]
-    public void On_a_phone_the_touch_look_slider_stores_150_the_first_time_the_pause_panel_shows_it()
+    public void On_a_phone_the_touch_look_slider_is_drawn_with_the_pause_panel_only()
     {
         var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PreferenceKeys.SlideData, 320);
         var host = new Morva.Engine.Testing.HeadlessHost(prefs: prefs);
         host.World.Settings.Platform = "Android";
         Morva.Game.Scenes.GameScenes.RegisterAll(host.World);
         host.Load("Scene");
         host.Frame();
-        var slider = host.World.Index.AllNamed("SensitivitySlider")[0];
-        Assert.True(slider.ActiveSelf);
-        Assert.False(prefs.HasKey(PreferenceKeys.SlideData));
-        slider.Transform.Parent!.GameObject.SetActive(true); // the pause panel opens
+        var slider = host.World.Index.AllNamed("SensitivitySlider")[0].GetComponent<SensitivitySlider>()!;
+        Assert.True(slider.drawn);
+        Assert.Equal(320f, slider.hSliderValue);
+        Assert.Equal(320, prefs.GetInt(PreferenceKeys.SlideData));
+        Assert.False(slider.shownWith!.ActiveInHierarchy);
+        slider.shownWith.SetActive(true); // the pause panel opens
         host.Frame();
-        Assert.Equal(150, prefs.GetInt(PreferenceKeys.SlideData));
-        Assert.Equal(150f, slider.GetComponent<SensitivitySlider>()!.hSliderValue);
-        host.Frame();
-        Assert.Equal(150f, host.World.Find("SensitivityData")!.GetComponent<saveSensitivityData>()!.sliderValue);
+        Assert.Equal(320f, host.World.Find("SensitivityData")!.GetComponent<saveSensitivityData>()!.sliderValue);
     }
 
     // stored "randomNR" → group laid out (0: none), value stored after
