@@ -19,6 +19,7 @@ public sealed record AppOptions
     public string? InputPath { get; init; }
     public string? TracePath { get; init; }
     public string? ExportGeometryPath { get; init; }
+    public bool Flythrough { get; init; }
     public bool Help { get; init; }
 }
 
@@ -43,6 +44,7 @@ public static class CommandLine
           --input FILE        replay timed key presses, holds and mouse moves from FILE
           --trace FILE        write the game's state as JSON lines to FILE
           --export-geometry PATH  write the scene's merged static geometry as a Wavefront OBJ to PATH and quit (no window)
+          --flythrough        fly the camera through the whole house instead of playing; prints frames, seconds and fps
           --help              show this text
         """;
 
@@ -68,6 +70,9 @@ public static class CommandLine
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--flythrough":
+                    options = options with { Flythrough = true };
                     break;
                 case "--scene":
                 {

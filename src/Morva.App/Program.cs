@@ -32,6 +32,11 @@ public static class Program
         }
     }
 
+    /// <summary>The fly-through's closing line: frames drawn, real seconds taken and their average rate.</summary>
+    internal static string FlythroughReport(long frames, double seconds) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"flythrough: {frames} frames, {seconds:F2} s, {(seconds > 0 ? frames / seconds : 0):F1} fps");
+
     internal static int Run(AppOptions options)
     {
         var log = new Log();
@@ -50,6 +55,7 @@ public static class Program
         world.Settings.ScreenWidth = options.Width;
         world.Settings.ScreenHeight = options.Height;
         world.Settings.Fullscreen = options.Fullscreen;
+        world.Settings.Flythrough = options.Flythrough;
         GameScenes.RegisterAll(world);
 
         string first = options.Scene ?? GameScenes.First;
@@ -62,7 +68,11 @@ public static class Program
         try
         {
             world.LoadSceneNow(first);
-            return options.Headless ? HeadlessLoop.Run(world, options, replay, trace) : WindowLoop.Run(world, options, replay, trace);
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            long startFrame = world.Time.FrameCount;
+            int code = options.Headless ? HeadlessLoop.Run(world, options, replay, trace) : WindowLoop.Run(world, options, replay, trace);
+            if (options.Flythrough) Console.WriteLine(FlythroughReport(world.Time.FrameCount - startFrame, clock.Elapsed.TotalSeconds));
+            return code;
         }
         finally
         {

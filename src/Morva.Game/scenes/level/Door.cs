@@ -35,6 +35,9 @@ public sealed record Door(string Name, string Doorway, string Material)
 
     /// <summary>Tag on the leaf at start: its closed state.</summary>
     public string Tag { get; init; } = "innerdoorClosed";
+    /// <summary>The leaf starts swung open, as its open clip leaves it, tagged <see cref="OpenTag"/>.</summary>
+    public bool StartOpen { get; init; }
+    public string OpenTag { get; init; } = "innerdoorOpen";
     public int Layer { get; init; }
     public DoorCarving Carving { get; init; } = DoorCarving.WhileOpen;
 

@@ -28,8 +28,8 @@ public sealed partial class LevelBuilder
         var open = new Vector3(0, sign * door.OpenAngle, 0);
 
         var frame = Make(door.Name + "Frame", hinge, facing);
-        var leaf = Make(door.Name, Vector3.Zero, null, frame.Transform);
-        leaf.Tag = door.Tag;
+        var leaf = Make(door.Name, Vector3.Zero, door.StartOpen ? MathUtil.Euler(open) : null, frame.Transform);
+        leaf.Tag = door.StartOpen ? door.OpenTag : door.Tag;
         leaf.Layer = door.Layer;
         var leafSize = new Vector3(MathF.Max(width - 2f * door.Gap, Sliver), MathF.Max(height - 2f * door.Gap, Sliver), door.Thickness);
         var leafCenter = new Vector3(width * 0.5f, height * 0.5f, 0f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morva.Engine.Rendering;
 using Morva.Engine.Navigation;
 using Morva.Engine.Scenes;
 
@@ -7,6 +8,11 @@ namespace Morva.Game.Scenes.Level;
 public sealed partial class LevelBuilder
 {
     private const float Sliver = 0.01f;
+    private const float FacingThickness = 0.04f;
+    private const float CeilingSkinDrop = 0.03f;
+    private const float PaneThickness = 0.03f;
+    /// <summary>Glazing bars are drawn in this material when the level has it.</summary>
+    private const string WindowFrameMaterial = "window-frame";
 
     /// <summary>Where a named opening ended up, for the door hung in it.</summary>
     private readonly record struct OpeningPlace(string Room, float Elevation, Vector3 Center, Vector3 Along, Vector3 Inward,
@@ -39,6 +45,17 @@ public sealed partial class LevelBuilder
         if (room.CeilingMaterial is { } ceiling)
             Solid(room.Name + "Ceiling", new Vector3(plan.Width * 0.5f, height + t * 0.5f, plan.Depth * 0.5f),
                 new Vector3(plan.Width, t, plan.Depth), MaterialOf(ceiling, $"room {room.Name}"), "Untagged", root);
+
+        if (room.CeilingSkin is { } skinMaterial)
+        {
+            var skin = MaterialOf(skinMaterial, $"room {room.Name}");
+            foreach (var r in FloorPieces(plan, room.CeilingHoles))
+            {
+                var go = Make(room.Name + "CeilingSkin", new Vector3(r.CenterX - plan.X, height - CeilingSkinDrop, r.CenterZ - plan.Z), null, root);
+                go.AddComponent(new MeshRenderer(WorldMapped(MeshBuilder.Box(new Vector3(r.Width, FacingThickness * 0.5f, r.Depth)), go.Transform),
+                    skin, isStatic: true));
+            }
+        }
 
         var wall = MaterialOf(room.WallMaterial, $"room {room.Name}");
         BuildWall(room, Side.North, storey, height, wall, root);
@@ -86,8 +103,11 @@ public sealed partial class LevelBuilder
             if (!_openings.TryAdd(name, place)) Warn($"opening {name} is described twice; doors use the first");
         }
         if (!built) return;
+        if (_level.WindowGlass is { } glassName) Glaze(room, side, start, along, MaterialOf(glassName, $"room {room.Name}"), root);
 
         float thickness = room.WallThickness, half = thickness * 0.5f;
+        var facing = room.ExteriorMaterial != null && (room.ExteriorWalls & Flag(side)) != 0
+            ? MaterialOf(room.ExteriorMaterial, $"room {room.Name}") : null;
         var corner = new Vector3(plan.X, 0, plan.Z);
         int n = 0;
         foreach (var piece in WallPieces.Cut(-half, length + half, height, gaps))
@@ -97,6 +117,35 @@ public sealed partial class LevelBuilder
             var size = along.X != 0 ? new Vector3(len, h, thickness) : new Vector3(thickness, h, len);
             string name = piece.Opening < 0 ? $"{wallName}{n++}" : names[piece.Opening] + (piece.Bottom <= 0f ? "Sill" : "Lintel");
             Solid(name, c, size, material, "Untagged", root);
+            if (facing == null) continue;
+            // A skin just outside the wall's outer face: drawn only, so the wall stays the one collider.
+            var skinCenter = c - inward * (half + FacingThickness * 0.5f);
+            var skinSize = along.X != 0 ? new Vector3(len, h, FacingThickness) : new Vector3(FacingThickness, h, len);
+            var skin = Make(name + "Facing", skinCenter, null, root);
+            skin.AddComponent(new MeshRenderer(WorldMapped(MeshBuilder.Box(skinSize), skin.Transform), facing, isStatic: true));
+        }
+    }
+
+    /// <summary>A drawn pane in the middle of each unnamed window of the wall (the player cannot see it from a collider).</summary>
+    private void Glaze(Room room, Side side, Vector3 start, Vector3 along, Material glass, Transform root)
+    {
+        var corner = new Vector3(room.Plan.X, 0, room.Plan.Z);
+        foreach (var o in room.Openings)
+        {
+            if (o.Side != side || o.Kind != OpeningKind.Window || o.Name != null || o.Width < Sliver || o.Head <= o.Sill) continue;
+            var c = start + along * o.At - corner + new Vector3(0, (o.Sill + o.Head) * 0.5f, 0);
+            float h = o.Head - o.Sill;
+            var size = along.X != 0 ? new Vector3(o.Width, h, PaneThickness) : new Vector3(PaneThickness, h, o.Width);
+            var pane = Make($"{room.Name}Window{side}Pane", c, null, root);
+            pane.AddComponent(new MeshRenderer(MeshBuilder.Box(size, worldUvs: false), glass, isStatic: true));
+            // Glazing bars: one across, one down.
+            var bar = along.X != 0 ? new Vector3(o.Width, 0.08f, PaneThickness * 2f) : new Vector3(PaneThickness * 2f, 0.08f, o.Width);
+            var mullion = along.X != 0 ? new Vector3(0.08f, h, PaneThickness * 2f) : new Vector3(PaneThickness * 2f, h, 0.08f);
+            if (_built.Material(WindowFrameMaterial) is { } frame)
+            {
+                Make(pane.Name + "Bar", c, null, root).AddComponent(new MeshRenderer(MeshBuilder.Box(bar), frame, isStatic: true));
+                Make(pane.Name + "Mullion", c, null, root).AddComponent(new MeshRenderer(MeshBuilder.Box(mullion), frame, isStatic: true));
+            }
         }
     }
 
@@ -109,7 +158,7 @@ public sealed partial class LevelBuilder
     };
 
     /// <summary>The plan rectangle less its holes, as a few rectangles.</summary>
-    private static List<PlanRect> FloorPieces(PlanRect plan, IReadOnlyList<PlanRect> holes)
+    internal static List<PlanRect> FloorPieces(PlanRect plan, IReadOnlyList<PlanRect> holes)
     {
         var pieces = new List<PlanRect> { plan };
         foreach (var hole in holes)

@@ -46,7 +46,7 @@ public sealed partial class LevelBuilder
             // Drawn only: the ramp below carries the walkers.
             var step = Make($"{s.Name}Step{i}", center, null, root.Transform);
             step.Tag = s.Tag;
-            step.AddComponent(new MeshRenderer(MeshBuilder.Box(size), material, isStatic: true));
+            step.AddComponent(new MeshRenderer(WorldMapped(MeshBuilder.Box(size), step.Transform), material, isStatic: true));
         }
         if (s.Kind != StairKind.Ramp) return;
         float angle = MathF.Atan2(rise, s.Run);
@@ -71,15 +71,18 @@ public sealed partial class LevelBuilder
         var mesh = p.Shape switch
         {
             PropShape.Cylinder => MeshBuilder.Cylinder(radius, p.Size.Y),
-            PropShape.Sphere => MeshBuilder.Sphere(radius),
+            PropShape.Sphere => MeshBuilder.Sphere(radius, 12, 8),
+            PropShape.Cone => MeshBuilder.Cone(radius, p.Size.Y, 10),
             _ => MeshBuilder.Box(p.Size),
         };
-        if (p.Material is { } m) go.AddComponent(new MeshRenderer(mesh, MaterialOf(m, $"prop {p.Name}"), isStatic: p.Motion == PropMotion.Static));
+        bool isStatic = p.Motion == PropMotion.Static;
+        if (p.Material is { } m)
+            go.AddComponent(new MeshRenderer(isStatic ? WorldMapped(mesh, go.Transform) : mesh, MaterialOf(m, $"prop {p.Name}"), isStatic));
         if (p.Collider != PropCollider.None)
         {
             Collider collider = p.Shape switch
             {
-                PropShape.Cylinder => new MeshCollider { Mesh = mesh, Convex = true },
+                PropShape.Cylinder or PropShape.Cone => new MeshCollider { Mesh = mesh, Convex = true },
                 PropShape.Sphere => new SphereCollider { Radius = radius },
                 _ => new BoxCollider { Size = p.Size },
             };

@@ -39,6 +39,7 @@ public sealed partial class LevelBuilder
     private void BuildAll()
     {
         if (_level.Atmosphere is { } air) ApplyAtmosphere(air);
+        ApplyNavigation(_level.Navigation);
         foreach (var m in _level.Materials) AddMaterial(m);
         foreach (var s in _level.Storeys)
             if (!_storeys.TryAdd(s.Name, s)) Warn($"storey {s.Name} is described twice; the first is used");
@@ -63,6 +64,15 @@ public sealed partial class LevelBuilder
         r.BackgroundColor = air.Background;
     }
 
+    /// <summary>Every level says how large a walker its mesh is baked for, so one level's size never carries into the next.</summary>
+    private void ApplyNavigation(NavigationSize size)
+    {
+        var nav = _scene.World.Navigation;
+        nav.AgentRadius = size.AgentRadius;
+        nav.AgentHeight = size.AgentHeight;
+        nav.MaxClimb = size.MaxClimb;
+    }
+
     private void AddMaterial(MaterialDef def)
     {
         if (_built.Material(def.Name) != null)
@@ -75,6 +85,8 @@ public sealed partial class LevelBuilder
             ShaderName = def.Shader,
             Emission = def.Emission,
             DoubleSided = def.DoubleSided,
+            Texture = def.Texture,
+            TextureScale = def.TileSize > Sliver ? new Vector2(1f / def.TileSize) : Vector2.One,
         });
     }
 
@@ -105,9 +117,32 @@ public sealed partial class LevelBuilder
     {
         var go = Make(name, localCenter, null, parent);
         go.Tag = tag;
-        go.AddComponent(new MeshRenderer(MeshBuilder.Box(size), material, isStatic: true));
+        go.AddComponent(new MeshRenderer(WorldMapped(MeshBuilder.Box(size), go.Transform), material, isStatic: true));
         go.AddComponent(new BoxCollider { Size = size });
         return go;
+    }
+
+    /// <summary>
+    /// Gives a static mesh texture coordinates from where its corners stand in the world (box mapping by the face's
+    /// main axis), so that neighbouring pieces of one wall or floor continue the boards and the wallpaper seamlessly.
+    /// </summary>
+    internal static Mesh WorldMapped(Mesh mesh, Transform placed)
+    {
+        var m = placed.LocalToWorld;
+        var v = mesh.Vertices;
+        var n = mesh.Normals;
+        if (mesh.Uvs.Length != v.Length) mesh.Uvs = new Vector2[v.Length];
+        for (int i = 0; i < v.Length; i++)
+        {
+            var p = Vector3.Transform(v[i], m);
+            var d = i < n.Length ? Vector3.TransformNormal(n[i], m) : Vector3.UnitY;
+            float ax = MathF.Abs(d.X), ay = MathF.Abs(d.Y), az = MathF.Abs(d.Z);
+            mesh.Uvs[i] = ay >= ax && ay >= az ? new Vector2(p.X, p.Z)
+                : ax >= az ? new Vector2(d.X > 0 ? -p.Z : p.Z, -p.Y)
+                : new Vector2(d.Z > 0 ? p.X : -p.X, -p.Y);
+        }
+        mesh.MarkChanged();
+        return mesh;
     }
 
     private void Warn(string line)

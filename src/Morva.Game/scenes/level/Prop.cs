@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Morva.Game.Scenes.Level;
 
-public enum PropShape { Box, Cylinder, Sphere }
+public enum PropShape { Box, Cylinder, Sphere, Cone }
 
 /// <summary>What the prop's collider does: blocks, only reports overlaps, or nothing (no collider).</summary>
 public enum PropCollider { Solid, Trigger, None }
@@ -15,8 +15,8 @@ public enum PropCollider { Solid, Trigger, None }
 public enum PropMotion { Static, Movable, Dynamic, Kinematic }
 
 /// <summary>
-/// A named primitive: a box of <see cref="Size"/>, an upright cylinder (diameter Size.X, height Size.Y) or a sphere
-/// (diameter Size.X), centred on <see cref="Position"/> (world, or local to <see cref="Parent"/>). Without a material it
+/// A named primitive: a box of <see cref="Size"/>, an upright cylinder or cone (base diameter Size.X, height Size.Y)
+/// or a sphere (diameter Size.X), centred on <see cref="Position"/> (world, or local to <see cref="Parent"/>). Without a material it
 /// is an invisible collider (a ray target, a blocker).
 /// </summary>
 public sealed record Prop(string Name, PropShape Shape, Vector3 Position, Vector3 Size, string? Material)

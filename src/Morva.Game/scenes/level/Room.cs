@@ -20,6 +20,16 @@ public sealed record Room(string Name, string Storey, PlanRect Plan, string Floo
     /// <summary>Parts of the plan left without floor: stairwells, the floor that gives way.</summary>
     public IReadOnlyList<PlanRect> FloorHoles { get; init; } = [];
 
+    /// <summary>Facing drawn on the outer side of the walls named in <see cref="ExteriorWalls"/> (siding, brick), with the
+    /// same gaps as the wall; the wall itself keeps <see cref="WallMaterial"/> inside.</summary>
+    public string? ExteriorMaterial { get; init; }
+    public WallSides ExteriorWalls { get; init; } = WallSides.None;
+
+    /// <summary>A thin drawn ceiling just under the walls' top (plaster under the floorboards of the storey above),
+    /// left out over <see cref="CeilingHoles"/>; no collider.</summary>
+    public string? CeilingSkin { get; init; }
+    public IReadOnlyList<PlanRect> CeilingHoles { get; init; } = [];
+
     /// <summary>A ceiling slab on top of the walls, when set.</summary>
     public string? CeilingMaterial { get; init; }
 }
