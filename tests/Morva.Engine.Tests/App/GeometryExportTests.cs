@@ -84,7 +84,7 @@ public sealed class GeometryExportTests : IDisposable
         Assert.Equal(obj.V.Count, obj.Vn.Count);
         Assert.Equal(meshes.Sum(m => m.Mesh.TriangleCount), obj.F.Count);
 
-        // Vertex by vertex: z negated, colour = material × vertex colour.
+        // Vertex by vertex: z negated, colour = material × vertex colour, held within 0..1.
         int at = 0;
         foreach (var (mesh, material) in meshes)
             for (int i = 0; i < mesh.VertexCount; i++, at++)
@@ -93,7 +93,8 @@ public sealed class GeometryExportTests : IDisposable
                 var (p, c) = obj.V[at];
                 Assert.True(Vector3.Distance(new Vector3(w.X, w.Y, -w.Z), p) < 1e-4f, $"vertex {at}: {p} for {w}");
                 var vc = mesh.Colors?[i] ?? Morva.Engine.Maths.Color.White;
-                Assert.True(Vector3.Distance(new Vector3(material.Color.R * vc.R, material.Color.G * vc.G, material.Color.B * vc.B), c) < 1e-4f);
+                var tinted = Vector3.Clamp(new Vector3(material.Color.R * vc.R, material.Color.G * vc.G, material.Color.B * vc.B), Vector3.Zero, Vector3.One);
+                Assert.True(Vector3.Distance(tinted, c) < 1e-4f, $"vertex {at}: colour {c} for {tinted}");
             }
 
         // Faces index inside the file and face the way their normals point in OBJ's counter-clockwise convention.
