@@ -18,6 +18,7 @@ public sealed record AppOptions
     public float? Seconds { get; init; }
     public string? InputPath { get; init; }
     public string? TracePath { get; init; }
+    public string? ExportGeometryPath { get; init; }
     public bool Flythrough { get; init; }
     public bool Help { get; init; }
 }
@@ -42,6 +43,7 @@ public static class CommandLine
           --seconds S         quit after S seconds of game time
           --input FILE        replay timed key presses, holds and mouse moves from FILE
           --trace FILE        write the game's state as JSON lines to FILE
+          --export-geometry PATH  write the scene's merged static geometry as a Wavefront OBJ to PATH and quit (no window)
           --flythrough        fly the camera through the whole house instead of playing; prints frames, seconds and fps
           --help              show this text
         """;
@@ -149,6 +151,13 @@ public static class CommandLine
                     var v = Next();
                     if (string.IsNullOrWhiteSpace(v)) return Fail("--trace needs a file path", out error);
                     options = options with { TracePath = v };
+                    break;
+                }
+                case "--export-geometry":
+                {
+                    var v = Next();
+                    if (string.IsNullOrWhiteSpace(v)) return Fail("--export-geometry needs a file path", out error);
+                    options = options with { ExportGeometryPath = v, Headless = true }; // an export never opens a window
                     break;
                 }
                 default:

@@ -62,6 +62,8 @@ public static class Program
         if (!world.Scenes.Contains(first))
             throw new StartupException($"no scene named '{first}'; scenes: {string.Join(", ", world.Scenes.Names)}");
 
+        if (options.ExportGeometryPath != null) return GeometryExport.Run(world, first, options.ExportGeometryPath, Console.Out, Console.Error);
+
         using var trace = options.TracePath != null ? TraceWriter.Create(world, options.TracePath) : null;
         try
         {

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
+using Morva.Engine.Maths;
 using Morva.Engine.Scenes;
 using Morva.Engine.Scripting;
 
@@ -11,7 +12,8 @@ namespace Morva.Engine.Tracing;
 /// Writes the game's state as JSON lines: a row at least once per second of game time and one at exit.
 /// Each row holds "t" (game seconds), "frame", "scene", and one object per reporting script class, keyed by
 /// the class name, with its [Traced] members under their own names. With several live instances of one class
-/// the earliest in scene order reports.
+/// the earliest in scene order reports. Vectors, quaternions (x, y, z, w) and colours (r, g, b, a) are arrays of
+/// numbers, objects and components the name of their object; a number that is not finite is written as null.
 /// </summary>
 public sealed class TraceWriter : IDisposable
 {
@@ -110,7 +112,22 @@ public sealed class TraceWriter : IDisposable
             case string str: w.WriteString(name, str); break;
             case Vector3 v:
                 w.WriteStartArray(name);
-                w.WriteNumberValue(Math.Round(v.X, 3)); w.WriteNumberValue(Math.Round(v.Y, 3)); w.WriteNumberValue(Math.Round(v.Z, 3));
+                Component(v.X, 3); Component(v.Y, 3); Component(v.Z, 3);
+                w.WriteEndArray();
+                break;
+            case Vector2 v2:
+                w.WriteStartArray(name);
+                Component(v2.X, 3); Component(v2.Y, 3);
+                w.WriteEndArray();
+                break;
+            case Quaternion q: // x, y, z, w as stored (normalised on assignment)
+                w.WriteStartArray(name);
+                Component(q.X, 4); Component(q.Y, 4); Component(q.Z, 4); Component(q.W, 4);
+                w.WriteEndArray();
+                break;
+            case Color c:
+                w.WriteStartArray(name);
+                Component(c.R, 3); Component(c.G, 3); Component(c.B, 3); Component(c.A, 3);
                 w.WriteEndArray();
                 break;
             case GameObject go: if (go.Exists()) w.WriteString(name, go.Name); else w.WriteNull(name); break;
@@ -118,6 +135,13 @@ public sealed class TraceWriter : IDisposable
             case Enum e: w.WriteString(name, e.ToString()); break;
             default: w.WriteString(name, value.ToString()); break;
         }
+    }
+
+    /// <summary>One number of a vector, rounded; a component that is not a number is written as null (JSON has no NaN).</summary>
+    private void Component(float value, int decimals)
+    {
+        if (float.IsFinite(value)) _json.WriteNumberValue(Math.Round(value, decimals));
+        else _json.WriteNullValue();
     }
 
     private static MemberInfo[] MembersOf(Type t) => MembersByType.GetOrAdd(t, static type =>

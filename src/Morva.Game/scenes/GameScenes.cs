@@ -5,8 +5,8 @@ namespace Morva.Game.Scenes;
 /// <summary>Every scene of the game, registered by name with the world.</summary>
 public static class GameScenes
 {
-    /// <summary>The scene a normal start opens.</summary>
-    public const string First = "demo";
+    /// <summary>The scene a normal start opens: the house, until the menus exist.</summary>
+    public const string First = House.HouseScene.Name;
 
     public static void RegisterAll(World world)
     {

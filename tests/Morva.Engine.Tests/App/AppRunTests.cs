@@ -15,7 +15,7 @@ public sealed class AppRunTests : IDisposable
     public void A_headless_run_of_ten_game_seconds_exits_cleanly_and_writes_its_trace()
     {
         string trace = Path.Combine(_dir, "trace.jsonl");
-        int code = Morva.App.Program.Main(new[] { "--headless", "--seconds", "10", "--seed", "3", "--prefs", Path.Combine(_dir, "prefs.json"), "--trace", trace });
+        int code = Morva.App.Program.Main(new[] { "--scene", "demo", "--headless", "--seconds", "10", "--seed", "3", "--prefs", Path.Combine(_dir, "prefs.json"), "--trace", trace });
         Assert.Equal(0, code);
         var rows = File.ReadAllLines(trace);
         Assert.InRange(rows.Length, 10, 13); // one a game second and one at exit
@@ -31,7 +31,7 @@ public sealed class AppRunTests : IDisposable
         string Run(string name)
         {
             string trace = Path.Combine(_dir, name + ".jsonl");
-            int code = Morva.App.Program.Main(new[] { "--headless", "--seconds", "5", "--seed", "11", "--input", input, "--prefs", Path.Combine(_dir, name + ".json"), "--trace", trace });
+            int code = Morva.App.Program.Main(new[] { "--scene", "demo", "--headless", "--seconds", "5", "--seed", "11", "--input", input, "--prefs", Path.Combine(_dir, name + ".json"), "--trace", trace });
             Assert.Equal(0, code);
             return File.ReadAllText(trace);
         }
