@@ -35,6 +35,10 @@ public sealed class HouseTextures
     public Texture Tiles { get; }
     public Texture Rust { get; }
 
+    // Each image is sized and named at once and painted at the end of the constructor, side by side: an image
+    // depends on nothing but its own painter, so the result is the same whatever the order.
+    private readonly List<(Texture Texture, Func<int, int, Color> Pixel)> _fills = new();
+
     public HouseTextures()
     {
         Floorboards = Paint("floorboards", Boards(8, 1f, 11));
@@ -99,15 +103,23 @@ public sealed class HouseTextures
             var rust = new Color(0.36f, 0.20f, 0.11f);
             return Mix(paint, rust, Math.Clamp((n - 0.45f) * 3f, 0f, 1f));
         });
+        Parallel.For(0, _fills.Count, i => Fill(_fills[i].Texture, _fills[i].Pixel));
+        _fills.Clear();
     }
 
     /// <summary>Every texture of the set, for the renderer's warm-up and for tests.</summary>
     public IEnumerable<Texture> All => [Floorboards, Wallpaper, WallpaperGreen, Plaster, Stone, Brick, Gravel, Grass, DarkWood, Siding,
         Roof, Fabric, Leaves, Concrete, Tiles, Rust];
 
-    private static Texture Paint(string name, Func<int, int, Color> pixel)
+    private Texture Paint(string name, Func<int, int, Color> pixel)
     {
         var t = new Texture(name, Size, Size) { Repeat = true, Smooth = true };
+        _fills.Add((t, pixel));
+        return t;
+    }
+
+    private static void Fill(Texture t, Func<int, int, Color> pixel)
+    {
         var px = t.Pixels;
         for (int y = 0; y < Size; y++)
         {
@@ -122,7 +134,6 @@ public sealed class HouseTextures
             }
         }
         t.MarkChanged();
-        return t;
     }
 
     /// <summary>Planks running along x, <paramref name="planks"/> across the tile, with staggered butt joints.</summary>

@@ -59,7 +59,7 @@ public static partial class HouseLayout
         props.Add(Trim("AtticSheet", a.At(-6.5f, 23.3f, 2.05f), new Vector3(2.6f, 0.1f, 1.1f), "linen"));
         props.Add(Box("AtticFanHousing", a.At(-1.5f, 23.7f, 2.8f), new Vector3(1.8f, 1.8f, 0.4f), "rust"));
         Shelf(props, "AtticShelf", a, 3.6f, 4f, 90f, 3f, 3.2f);
-        Pendant(lamps, props, "LampAttic", a, -8f, 12f, 11f, 0.75f);
+        Pendant(lamps, props, "LampAttic", a, -8f, 12f, 12f, 0.95f);
 
         // Second attic: crates and a workbench; the spider's room beyond is bare, webbed and unlit.
         props.Add(Box("Attic2Crate1", a.At(14.5f, 22.5f, 0.7f), new Vector3(1.4f, 1.4f, 1.4f), "darkwood", yaw: 20f));
