@@ -44,9 +44,17 @@ public static partial class HouseLayout
             Height = 2.3f, CeilingMaterial = "plaster", FloorName = "Golv", Walls = WallSides.East | WallSides.North,
             Openings = [Crawl(Side.East, 8.5f, "LowPassageExit")],
         });
-        rooms.Add(Floor("Garage", g, new PlanRect(16, 0, 14, 14), "concrete", "brick", WallSides.North | WallSides.East | WallSides.South,
-            Opening.Doorway(Side.South, 7f, 5.4f, 4.6f, "GaragePortway"),
+        // The garage has its own brick wall just inside the house's east wall, so the wallpaper stays in the house.
+        rooms.Add(Floor("Garage", g, new PlanRect(16.25f, 0, 13.75f, 14), "concrete", "brick", WallSides.All,
+            Opening.Doorway(Side.South, 6.75f, 5.4f, 4.6f, "GaragePortway"),
+            Opening.Doorway(Side.West, 6f, DoorWidth, DoorHead, "GarageInnerDoorway"),
             Window(Side.East, 7f, width: 2f, sill: 2.2f, head: 3.6f)) with { Height = 6f, CeilingMaterial = "concrete", CeilingSkin = null, Trim = null });
+
+        // The threshold between the library and the garage, across the gap between their two walls.
+        props.Add(new Prop("Golv", PropShape.Box, g.At(16.125f, 6f, -0.1f), new Vector3(0.3f, 0.2f, DoorWidth + 0.2f), "concrete")
+        {
+            Tag = "golv", Walkable = true,
+        });
 
         stairs.Add(new Stairs("StairsUp", "Ground", "Upper", FootX: 2.6f, FootZ: 2f, Side.North, Width: 2.4f, Steps: 16, Run: 7.5f, "darkwood")
         {
@@ -139,17 +147,20 @@ public static partial class HouseLayout
         {
             Motion = PropMotion.Movable, Tag = "car",
         });
-        props.Add(new Prop("CarCabin", PropShape.Box, new Vector3(0, 1.25f, 0.6f), new Vector3(3.5f, 1.2f, 3.6f), "rust") { Parent = "CarBody", Tag = "car" });
+        props.Add(new Prop("CarCabin", PropShape.Box, new Vector3(0, 1.25f, 0.6f), new Vector3(3.5f, 1.2f, 3.6f), "rust")
+        {
+            Parent = "CarBody", Tag = "car", Motion = PropMotion.Movable,
+        });
         props.Add(new Prop("CarWindscreen", PropShape.Box, new Vector3(0, 1.25f, -1.22f), new Vector3(3.3f, 1.0f, 0.05f), "glass")
         {
-            Parent = "CarBody", Collider = PropCollider.None,
+            Parent = "CarBody", Collider = PropCollider.None, Motion = PropMotion.Movable,
         });
         for (int i = 0; i < 4; i++)
         {
             float wx = i % 2 == 0 ? -1.85f : 1.85f, wz = i < 2 ? -2.5f : 2.5f;
             props.Add(new Prop("CarWheel" + (i + 1), PropShape.Cylinder, new Vector3(wx, -0.55f, wz), new Vector3(1.3f, 0.5f, 1.3f), "iron")
             {
-                Parent = "CarBody", Rotation = new Vector3(0, 0, 90), Collider = PropCollider.None,
+                Parent = "CarBody", Rotation = new Vector3(0, 0, 90), Collider = PropCollider.None, Motion = PropMotion.Movable,
             });
         }
         props.Add(new Prop("GaragePort", PropShape.Box, g.At(23f, 0f, 2.3f), new Vector3(5.5f, 4.6f, 0.14f), "siding")
