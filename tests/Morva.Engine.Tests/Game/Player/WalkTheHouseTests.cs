@@ -2,7 +2,6 @@ using System.Numerics;
 using Morva.Engine.Input;
 using Morva.Engine.Maths;
 using Morva.Engine.Navigation;
-using Morva.Engine.Physics;
 using Morva.Game.Scenes.House;
 using Morva.Game.Scenes.Level;
 
@@ -21,17 +20,9 @@ public class WalkTheHouseTests
     [Fact]
     public void From_the_start_bedroom_the_player_walks_down_to_the_hall_and_on_to_the_cellar()
     {
-        bool realHouse = false;
-        foreach (var s in HouseLayout.Level.Storeys) realHouse |= s.Name == "Cellar";
-        // The stand-in bedroom of the early house has neither hall nor cellar.
-        if (!realHouse) return;
-
+        // The doors on the way stand open as the house starts, their leaves solid.
         var house = new PlayerHouse();
         var world = house.World;
-        // The doors on the way stand open: the player's own hands come with the use ray.
-        foreach (var door in HouseLayout.Level.Doors)
-            foreach (var leaf in world.Index.AllNamed(door.Name))
-                if (leaf.GetComponent<BoxCollider>() is { } collider) collider.Enabled = false;
 
         var start = world.Index.AllNamed("PlayerStartPos")[0].Transform.Position;
         Assert.InRange(Vector3.Distance(house.Controller.position, start), 0f, 0.6f);
