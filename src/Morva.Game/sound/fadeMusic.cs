@@ -26,16 +26,7 @@ public class fadeMusic : Script
     {
         var source = Source;
         if (source == null) return;
-        if (playMusic && !musicOn)
-        {
-            musicOn = true;
-            source.Play();
-        }
-        else if (!playMusic && musicOn)
-        {
-            musicOn = false;
-            source.Stop();
-        }
+        MusicPlayback.Follow(source, playMusic, ref musicOn);
 
         float dt = Time.DeltaTime;
         if (momHunting && !stopFade)
