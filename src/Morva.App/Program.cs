@@ -67,6 +67,8 @@ public static class Program
         using var trace = options.TracePath != null ? TraceWriter.Create(world, options.TracePath) : null;
         try
         {
+            // Every sound is made once, on all cores, before the first scene asks for them one by one.
+            Morva.Game.Content.GameSounds.Shared.BuildAll();
             world.LoadSceneNow(first);
             var clock = System.Diagnostics.Stopwatch.StartNew();
             long startFrame = world.Time.FrameCount;
