@@ -1,41 +1,183 @@
 using System.Collections;
+using Morva.Engine.Animation;
+using Morva.Engine.Scenes;
 using Morva.Engine.Scripting;
+using Morva.Engine.UI;
 
 namespace Morva.Game.Flow;
 
 /// <summary>
-/// The game-over sequences on "GameController", started when the last day is lost: the first, the second (the
-/// guillotine) and the one without Morva (practice). Stand-ins until the endings are built: they only record which
-/// one was asked for.
+/// The game-over sequences on "GameController", started when the last day is lost: the first (Morva bends over the
+/// player), the second (the guillotine) and the one without Morva (practice). Each ends on "Game over" and goes back
+/// to the menu. Where the house has no set for a sequence, its "Game over" shows on the black screen alone.
 /// </summary>
 #pragma warning disable IDE1006 // the house's scripts keep their established names
 public class playerDead : Script
 {
-    /// <summary>Set when a game-over sequence starts.</summary>
-    public bool endSceneRunning;
-    public bool endSceneRunning2;
+    public const string MenuScene = "Menu";
+    public const string HouseScene = "Scene";
+    public const string RagdollName = "MorvaRagdoll(Clone)";
+
+    public UiImage? blackScreenTexture;
+    /// <summary>The two cameras of the first game over.</summary>
+    public GameObject? cam1, cam2;
+    /// <summary>The guillotine's set.</summary>
+    public GameObject? endScene2;
+    public GameObject? player, morva;
+    /// <summary>Morva bending over the player, and its clip player with "MorvaEnd".</summary>
+    public GameObject? morvaOverPlayer, morvaOverPlayerAnim;
+    public Transform? MorvaEndPos;
+    public GameObject? cellarDoor;
+    /// <summary>Carries the way back to the menu (`toMainMenu`) and the bear-trap overlays (`playerHit`).</summary>
+    public GameObject? gameController;
+    public GameObject? bloodscreenEnd;
+    /// <summary>The words "Game over", and the image that fades them.</summary>
+    public GameObject? gameOverText;
+    public UiImage? gameOverTexture;
+    public GameObject? soundHolder, musicHolder;
+    /// <summary>The background noise.</summary>
+    public GameObject? BGnoiceHolder;
+    public GameObject? playerInBed;
+    /// <summary>Set when a game-over sequence starts, and for the rest of the house.</summary>
+    public bool endSceneRunning, endSceneRunning2;
+    /// <summary>The guillotine ("giljotin", clip "giljotinOn") and its sound.</summary>
+    public GameObject? giljoAnimHolder, giljoSoundHolder;
+    /// <summary>Morva at the guillotine: "MorvaLooking", "MorvaPullGiljotin".</summary>
+    public GameObject? morvaAnimHolder;
 
     /// <summary>Which sequence was started last: 1, 2, or 3 for the one without Morva; 0 for none.</summary>
     public int startedSequence;
 
+    /// <summary>Seconds "Game over" stands on a black screen when there is no set to show first.</summary>
+    public const float GameOverOnBlackSeconds = 4f + 2.2f + 3f;
+
+    /// <summary>The first game over: the player lies hurt, Morva comes to him and bends over him.</summary>
     public virtual IEnumerator startEndScene()
     {
-        endSceneRunning = true;
         startedSequence = 1;
-        yield break;
+        RemoveRagdoll();
+        endSceneRunning = true;
+        if (cam1 == null || cam2 == null)
+        {
+            musicHolder?.SetActive(false);
+            yield return GameOverText();
+            yield break;
+        }
+
+        playerInBed?.SetActive(false);
+        bloodscreenEnd?.SetActive(true);
+        soundHolder?.SetActive(true);
+        cam1.SetActive(true);
+        cellarDoor?.SetActive(false);
+        if (morva != null)
+        {
+            morva.SetActive(false);
+            if (MorvaEndPos != null)
+            {
+                morva.Transform.Position = MorvaEndPos.Position;
+                morva.Transform.Rotation = MorvaEndPos.Rotation;
+            }
+            morva.SetActive(true);
+        }
+        musicHolder?.SetActive(false);
+        blackScreenTexture?.CrossFadeAlpha(0f, 2f);
+        yield return Wait.Seconds(0.9f);
+
+        gameController?.SendMessage("playerHit");
+        yield return Wait.Seconds(4f);
+
+        blackScreenTexture?.CrossFadeAlpha(1f, 0.5f);
+        yield return Wait.Seconds(2f);
+
+        player?.SetActive(false);
+        cam1.SetActive(false);
+        cam2.SetActive(true);
+        yield return Wait.Seconds(1f);
+
+        blackScreenTexture?.CrossFadeAlpha(0f, 3.5f);
+        yield return Wait.Seconds(3.2f);
+        yield return Wait.Seconds(4.1f);
+
+        morvaOverPlayer?.SetActive(true);
+        var over = morvaOverPlayerAnim?.GetComponent<ClipPlayer>();
+        if (over != null && over.TryGetState("MorvaEnd", out var bend)) bend.Speed = 3f;
+        yield return Wait.Seconds(0.7f);
+
+        blackScreenTexture?.CrossFadeAlpha(1f, 0.2f);
+        yield return Wait.Seconds(3f);
+        yield return GameOverText();
     }
 
+    /// <summary>The second game over: Morva at the guillotine.</summary>
     public virtual IEnumerator startEndScene2()
     {
-        endSceneRunning2 = true;
         startedSequence = 2;
-        yield break;
+        RemoveRagdoll();
+        endSceneRunning2 = true;
+        if (endScene2 == null)
+        {
+            musicHolder?.SetActive(false);
+            yield return GameOverText();
+            yield break;
+        }
+
+        playerInBed?.SetActive(false);
+        bloodscreenEnd?.SetActive(true);
+        BGnoiceHolder?.SetActive(false);
+        endScene2.SetActive(true);
+        cellarDoor?.SetActive(false);
+        morva?.SetActive(false);
+        musicHolder?.SetActive(false);
+        blackScreenTexture?.CrossFadeAlpha(0f, 6f);
+        yield return Wait.Seconds(9.5f);
+
+        var her = morvaAnimHolder?.GetComponent<ClipPlayer>();
+        her?.CrossFade("MorvaLooking");
+        yield return Wait.Seconds(2.1f);
+
+        giljoSoundHolder?.SetActive(true);
+        giljoAnimHolder?.GetComponent<ClipPlayer>()?.Play("giljotinOn");
+        her?.CrossFade("MorvaPullGiljotin");
+        yield return Wait.Seconds(0.9f);
+
+        blackScreenTexture?.CrossFadeAlpha(1f, 0.1f);
+        yield return Wait.Seconds(3f);
+        yield return GameOverText();
     }
 
+    /// <summary>Practice: only the words.</summary>
     public virtual IEnumerator gameOverNoMorva()
     {
-        endSceneRunning = true;
         startedSequence = 3;
-        yield break;
+        endSceneRunning = true;
+        yield return GameOverText();
+    }
+
+    /// <summary>"Game over" for 4 s, fading over 2.2 s, then 3 s more, and back to the menu.</summary>
+    private IEnumerator GameOverText()
+    {
+        gameOverText?.SetActive(true);
+        yield return Wait.Seconds(4f);
+        gameOverTexture?.CrossFadeAlpha(0f, 2.2f);
+        yield return Wait.Seconds(3f);
+        ReturnToMenu();
+    }
+
+    /// <summary>
+    /// Back to the menu: through the menu-return script on the game controller (its `toMainMenu`) where there is one;
+    /// else at full speed to "Menu", or, in a build without the menu, to a new game in the house.
+    /// </summary>
+    private void ReturnToMenu()
+    {
+        if (gameController != null && gameController.SendMessage("toMainMenu") > 0) return;
+        Time.TimeScale = 1f;
+        morva?.SetActive(false);
+        Game.LoadScene(Game.Scenes.Contains(MenuScene) ? MenuScene : HouseScene);
+    }
+
+    private void RemoveRagdoll()
+    {
+        var ragdoll = Find(RagdollName);
+        if (ragdoll != null) Game.Remove(ragdoll);
     }
 }

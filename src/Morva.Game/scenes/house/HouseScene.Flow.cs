@@ -54,7 +54,8 @@ public static partial class HouseScene
         controller.AddComponent(new startNewDay { fadeTextSpeed = 1f });
         controller.AddComponent<playerDead>();
         // Here and not on the player: it must run while the player hides (the player object is off then).
-        controller.AddComponent<playerCaught>();
+        controller.AddComponent(new playerCaught { speed = 3f });
+        controller.AddComponent<endDay>();
 
         CreateBedRig(h, sounds);
         CreateMorvaStandIn(h);
@@ -156,6 +157,99 @@ public static partial class HouseScene
 
         // The wake-up ends where the player's camera stands once the player is up.
         BuildBedClips(h);
+
+        WireCapture(h);
+        WireEndDay(h);
+        WireGameOver(h);
+    }
+
+    // ---------------- death and the end of a day ----------------
+
+    private static void WireCapture(HouseBuild h)
+    {
+        var caught = h.Script<playerCaught>("GameController");
+        if (caught == null) return;
+        var camera = h.Get("Main Camera");
+        caught.player = h.Get("Player");
+        caught.morva = h.Get("MorvaParent")?.Transform;
+        caught.morvaEye = h.Get("MorvaEyes")?.Transform;
+        caught.playerEye = camera?.Transform;
+        caught.playerHukaKnapp = h.Get("CrouchButton");
+        caught.footstepScriptHolder = h.Get("CameraPivot");
+        caught.playerStop = camera;
+        caught.MainCam = camera;
+        caught.soundHolder = h.Get("SoundEffects");
+        caught.gameController = h.Get("GameController");
+        AddPlayerDieClip(camera);
+    }
+
+    private static void WireEndDay(HouseBuild h)
+    {
+        var end = h.Script<endDay>("GameController");
+        if (end == null) return;
+        var camera = h.Get("Main Camera");
+        end.blackScreenTexture = Image(h, "BlackScreen");
+        end.daysCountHolder = h.Get("GameController");
+        end.playerBedAnim = h.Get("BedAnimationHolder");
+        end.playerInBedCam = h.Get("PlayerInBed");
+        end.Morva = h.Get("MorvaParent");
+        end.Player = h.Get("Player");
+        end.PlayerStartPos = h.Get("PlayerStartPos")?.Transform;
+        end.MorvaStartPos = h.Get("MorvaStartPos")?.Transform;
+        end.playerCam = camera?.Transform;
+        end.playerAnim = camera?.Transform;
+        end.playerStop = camera;
+        end.crouchButton = h.Get("CrouchButton");
+        end.optionButton = h.Get("OptionButton");
+        end.mittPrick = h.Get("MittPrick");
+        // The morning is indoors: the house's air comes back, the grounds' and the cellar's go.
+        end.soundHolder2 = h.Get("AmbienceHouse");
+        end.Sound1 = h.Get("AmbienceOutside");
+        end.Sound2 = h.Get("AmbienceHouse");
+        end.Sound3 = h.Get("AmbienceCellar");
+    }
+
+    private static void WireGameOver(HouseBuild h)
+    {
+        var dead = h.Script<playerDead>("GameController");
+        if (dead == null) return;
+        dead.blackScreenTexture = Image(h, "BlackScreen");
+        dead.player = h.Get("Player");
+        dead.morva = h.Get("MorvaParent");
+        dead.MorvaEndPos = h.Get("MorvaEndPos")?.Transform;
+        dead.gameController = h.Get("GameController");
+        dead.gameOverText = h.Get("GameOverText");
+        dead.gameOverTexture = Image(h, "GameOverTexture");
+        dead.musicHolder = h.Get("MusicHolder");
+        dead.BGnoiceHolder = h.Get("AmbienceHouse");
+        dead.playerInBed = h.Get("PlayerInBed");
+    }
+
+    /// <summary>Eye height over the camera's rest when lying on the floor.</summary>
+    private const float LyingEyeDrop = -2.05f;
+
+    /// <summary>
+    /// "PlayerDie" on the player's camera: the knees give, the view drops and rolls onto its side within 1.5 s, and
+    /// then lies still. It goes on lying until long after the screen is black (the end of day rewinds it at −50
+    /// about 4 s in): while it plays it holds the camera against the controller, which would lift the view back to
+    /// standing height, and when it ends it is no longer playing, so the look and the head bob are free again.
+    /// </summary>
+    private static void AddPlayerDieClip(GameObject? camera)
+    {
+        if (camera == null) return;
+        var clips = camera.GetComponent<ClipPlayer>() ?? camera.AddComponent(new ClipPlayer { PlayAutomatically = false });
+        var down = new Vector3(0.3f, LyingEyeDrop, 0.3f);
+        clips.Add(new AnimationClip(playerCaught.PlayerDie, 8f)
+            .Move("", 0f, Vector3.Zero, Interpolation.Smooth)
+            .Move("", 0.25f, new Vector3(0f, -0.25f, 0.05f), Interpolation.Smooth)
+            .Move("", 0.9f, new Vector3(0.15f, -1.5f, 0.25f), Interpolation.Smooth)
+            .Move("", 1.5f, down, Interpolation.Smooth)
+            .Move("", 8f, down, Interpolation.Smooth)
+            .Rotate("", 0f, Vector3.Zero, Interpolation.Smooth)
+            .Rotate("", 0.25f, new Vector3(8f, 0f, 6f), Interpolation.Smooth)
+            .Rotate("", 0.9f, new Vector3(25f, 10f, 40f), Interpolation.Smooth)
+            .Rotate("", 1.5f, new Vector3(10f, 15f, 80f), Interpolation.Smooth)
+            .Rotate("", 8f, new Vector3(10f, 15f, 80f), Interpolation.Smooth));
     }
 
     private static UiImage? Image(HouseBuild h, string name) => h.Get(name)?.GetComponent<UiImage>();
@@ -469,6 +563,13 @@ public static partial class HouseScene
             image.Place(new Vector2(0.5f, 0.45f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 140f));
             FollowingCaption(title, image, words, 72f, TitleRed);
         }
+
+        // "Game over", over everything, shown by the game-over sequences; its image fades the words out.
+        var gameOver = h.CreateUi("GameOverText", active: false);
+        var gameOverTitle = h.CreateUi("GameOverTexture", gameOver.Transform);
+        var gameOverImage = gameOverTitle.AddComponent(new UiImage { Color = new Color(0f, 0f, 0f, 1f), RaycastTarget = false });
+        gameOverImage.Place(new Vector2(0.5f, 0.45f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 140f));
+        FollowingCaption(gameOverTitle, gameOverImage, "Game over", 80f, TitleRed);
     }
 
     private static UiText Caption(GameObject go, string text, float size, Color color) =>

@@ -1,0 +1,198 @@
+using System.Collections;
+using Morva.Engine.Animation;
+using Morva.Engine.Maths;
+using Morva.Engine.Physics;
+using Morva.Engine.Rendering;
+using Morva.Engine.Scenes;
+using Morva.Engine.Scripting;
+using Morva.Engine.Tracing;
+using Morva.Engine.UI;
+using Morva.Game.Enemy;
+using Morva.Game.Player;
+using Morva.Game.Sound;
+
+namespace Morva.Game.Flow;
+
+/// <summary>
+/// The end of a lost day, on "GameController": the ambience sinks, the screen goes black, the death clip rewinds,
+/// the player goes back to bed and Morva to her start with her script off, the capture state is cleared, and the
+/// next day begins (or, after the last one, the game over: the new day decides). One end of day at a time.
+/// </summary>
+#pragma warning disable IDE1006 // the house's scripts keep their established names
+public class endDay : Script
+{
+    public const string BearTrapActivatedTag = "BearTrapActivated";
+
+    /// <summary>Carries the interstitial advertisement (its `ShowAd`).</summary>
+    public GameObject? ad;
+    /// <summary>Drawn 1..4 each end of day; 3 shows the interstitial (one end of day in four).</summary>
+    [Traced] public int randomRange;
+    public UiImage? blackScreenTexture;
+    /// <summary>Carries `startNewDay`.</summary>
+    public GameObject? daysCountHolder;
+    /// <summary>The bed rig's clip player, with "PlayerInBed".</summary>
+    public GameObject? playerBedAnim;
+    /// <summary>The bed rig with its camera.</summary>
+    public GameObject? playerInBedCam;
+    public GameObject? Morva;
+    public GameObject? Player;
+    public Transform? PlayerStartPos, MorvaStartPos;
+    public Transform? playerCam;
+    /// <summary>Carries the camera clip "PlayerDie".</summary>
+    public Transform? playerAnim;
+    public GameObject? crouchButton, optionButton, mittPrick;
+    /// <summary>"Main Camera".</summary>
+    public GameObject? playerStop;
+    /// <summary>Carry the furniture clean-up, the door opener and the held-item script.</summary>
+    public GameObject? furnitureHolder, DoorHolder, PickUpHolder;
+    public GameObject? bedButton1, bedButton2, bedButton3, coffinButton1, coffinButton2, carButton;
+    public GameObject? trapButton, trapBar;
+    /// <summary>An end of day is running: a second one asked meanwhile does nothing.</summary>
+    [Traced] public bool enDayStart;
+    /// <summary>The house ambience, faded down as the day ends.</summary>
+    public GameObject? soundHolder2;
+    /// <summary>Ambience loops set for the morning: 1 and 3 fade down, 2 (the house) fades up.</summary>
+    public GameObject? Sound1, Sound2, Sound3;
+    /// <summary>The prison cell: the watching camera, the door trigger, the door, its bars ("galler") and their colliders.</summary>
+    public GameObject? cameraSee, prisonDoorTrigger, prisonDoor, prisonGaller, prisonGallerColliders;
+    public GameObject? teddyMusicHolder;
+    /// <summary>The well crank's button ("brunnsvev").</summary>
+    public GameObject? brunnsvevButton;
+    /// <summary>The sauna's steam ("bastu").</summary>
+    public GameObject? bastuSteamHolder;
+    public GameObject? Spider;
+
+    public virtual IEnumerator EndDay()
+    {
+        if (enDayStart) yield break;
+
+        randomRange = Random.RangeInclusive(1, 4);
+        FadeDown(soundHolder2);
+        enDayStart = true;
+        yield return Wait.Seconds(2f);
+
+        playerStop = Find("Main Camera") ?? playerStop;
+        blackScreenTexture?.CrossFadeAlpha(1f, 0.8f);
+        yield return Wait.Seconds(2f);
+
+        // The fall is run back at once: the camera is upright when the player gets up again.
+        var die = playerAnim?.GameObject.GetComponent<ClipPlayer>();
+        if (die != null && die.TryGetState(playerCaught.PlayerDie, out var dieState))
+        {
+            dieState.Speed = -50f;
+            die.Play(playerCaught.PlayerDie);
+        }
+        yield return Wait.Seconds(3f);
+
+        playerInBedCam?.SetActive(true);
+        if (playerCam != null)
+        {
+            var lens = playerCam.GameObject.GetComponent<Camera>();
+            if (lens != null) lens.FieldOfView = 60f;
+            playerCam.LocalRotation = System.Numerics.Quaternion.Identity;
+        }
+        if (Player != null) Player.Transform.LocalRotation = MathUtil.Euler(0f, -90f, 0f);
+        if (randomRange == 3) ad?.SendMessage("ShowAd");
+
+        var controller = Player?.GetComponent<FirstPersonController_Egen>();
+        if (controller != null)
+        {
+            controller.m_WalkSpeed = PlayerRig.StandingWalkSpeed;
+            controller.playerGetCaught = false;
+            controller.resetMouse();
+        }
+        var caught = GetComponent<playerCaught>() ?? daysCountHolder?.GetComponent<playerCaught>();
+        if (caught != null) caught.soundPlaying = false;
+
+        if (Player != null)
+        {
+            Player.SetActive(false);
+            if (PlayerStartPos != null)
+            {
+                Player.Transform.Position = PlayerStartPos.Position;
+                Player.Transform.Rotation = PlayerStartPos.Rotation;
+            }
+        }
+        if (Morva != null)
+        {
+            Morva.SetActive(false);
+            if (MorvaStartPos != null)
+            {
+                Morva.Transform.Position = MorvaStartPos.Position;
+                Morva.Transform.Rotation = MorvaStartPos.Rotation;
+            }
+            Morva.SetActive(true);
+        }
+
+        crouchButton?.SetActive(false);
+        optionButton?.SetActive(false);
+        brunnsvevButton?.SetActive(false);
+        bedButton1?.SetActive(false);
+        bedButton2?.SetActive(false);
+        bedButton3?.SetActive(false);
+        bastuSteamHolder?.SetActive(false);
+        coffinButton1?.SetActive(false);
+        coffinButton2?.SetActive(false);
+        carButton?.SetActive(false);
+        trapButton?.SetActive(true);
+        trapBar?.SetActive(true);
+
+        var ai = Morva?.GetComponent<EnemyAIMorva>();
+        if (ai != null)
+        {
+            ai.playerGetCaught = false;
+            ai.attackingPlayer = false;
+            ai.huntPlayer = false;
+            ai.Enabled = false;
+            ai.playerFallDeath = false;
+            ai.dontHitPlayer = false;
+            ai.playerInHole = false;
+            ai.spiderIsDead = false;
+            if (ai.playerInPrison) OpenPrison(ai);
+        }
+
+        mittPrick?.SetActive(false);
+        var bed = playerBedAnim?.GetComponent<ClipPlayer>();
+        if (bed != null && bed.TryGetState("PlayerInBed", out var lying))
+        {
+            lying.Speed = -50f;
+            bed.Play("PlayerInBed");
+        }
+
+        var day = daysCountHolder?.GetComponent<startNewDay>();
+        if (day != null) day.StartSequence(day.newDay());
+
+        FadeDown(Sound1);
+        FadeDown(Sound3);
+        var house = Sound2?.GetComponent<backgroundSound>();
+        if (house != null) house.fadeUp = true;
+        beartrapDestroy();
+        enDayStart = false;
+    }
+
+    /// <summary>A player caught in the cell wakes with it open again.</summary>
+    private void OpenPrison(EnemyAIMorva ai)
+    {
+        ai.playerInPrison = false;
+        ai.prisondoorClosed = false;
+        cameraSee?.SetActive(false);
+        prisonDoorTrigger?.SetActive(false);
+        var bars = prisonGaller?.GetComponent<Collider>();
+        if (bars != null) bars.Enabled = true;
+        prisonGallerColliders?.SetActive(false);
+        if (Find("prisonDoor") != null && prisonDoor != null) prisonDoor.Tag = "Untagged";
+    }
+
+    /// <summary>Removes every bear trap that has caught the player.</summary>
+    public virtual void beartrapDestroy()
+    {
+        var traps = Game.FindAllWithTag(BearTrapActivatedTag);
+        for (int i = 0; i < traps.Length; i++) Game.Remove(traps[i]);
+    }
+
+    private static void FadeDown(GameObject? holder)
+    {
+        var ambience = holder?.GetComponent<backgroundSound>();
+        if (ambience != null) ambience.fadeDown = true;
+    }
+}
