@@ -22,18 +22,25 @@ public class triggerFallFloor : Script
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player")) return;
-        Drop(bit1);
-        Drop(bit2);
-        Drop(bit3);
-        Drop(bit4);
+        Drop(bit1, other);
+        Drop(bit2, other);
+        Drop(bit3, other);
+        Drop(bit4, other);
         var plank = placePlankTrigger?.GetComponent<placePlanka>();
         if (plank != null) plank.holeOpen = true;
         soundHolder?.GetComponent<soundEffects>()?.playerFallFloor();
         Game.Remove(GameObject);
     }
 
-    private static void Drop(Rigidbody? bit)
+    /// <summary>
+    /// Lets a board fall. The player goes through the rotten boards rather than riding them down: standing on a
+    /// board that falls, he would count as on the ground all the way and the fall would never be timed.
+    /// </summary>
+    private void Drop(Rigidbody? bit, Collider player)
     {
-        if (bit.Exists()) bit!.IsKinematic = false;
+        if (!bit.Exists()) return;
+        bit!.IsKinematic = false;
+        var board = bit.GetComponent<Collider>();
+        if (board != null) Physics.IgnoreCollision(player, board);
     }
 }
