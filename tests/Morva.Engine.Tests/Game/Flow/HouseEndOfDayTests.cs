@@ -177,4 +177,56 @@ public class HouseEndOfDayTests
         Assert.True(run.Host.RunUntil(() => !ReferenceEquals(run.World.Scene, firstScene), playerDead.GameOverOnBlackSeconds + 1f));
         Assert.Equal("Scene", run.World.Scene.Name);
     }
+
+    /// <summary>Counts the interstitials asked for.</summary>
+    private sealed class AdRecorder : Morva.Engine.Scripting.Script
+    {
+        public int shown;
+        public void ShowAd() => shown++;
+    }
+
+    [Fact]
+    public void Caught_by_Morva_the_capture_restarts_every_frame_its_flag_stays_set_yet_the_day_ends_once()
+    {
+        var d = new Dying();
+        var run = d.Run;
+        var caught = run.Named("GameController")!.GetComponent<playerCaught>()!;
+        var ad = run.World.Scene.Create("EndDayAd").AddComponent<AdRecorder>();
+        d.End.ad = ad.GameObject;
+        var eye = run.Named("Main Camera")!.Transform;
+        var lens = eye.GameObject.GetComponent<Morva.Engine.Rendering.Camera>()!;
+        var morvaEye = run.Named("MorvaEyes")!.Transform;
+        var audio = (Morva.Engine.Audio.NullAudioBackend)run.World.Audio.Backend;
+        var captureSound = run.Named("SoundEffects")!.GetComponent<soundEffects>()!.PCaught!.Name;
+
+        // The zoom: down by 100 degrees a second to 30, then it stops.
+        caught.startFOV = true;
+        run.Host.RunSeconds(1f);
+        Assert.True(caught.stopFOV);
+        Assert.False(caught.startFOV);
+        Assert.InRange(lens.FieldOfView, 28f, 30f);
+
+        float before = Vector3.Dot(eye.Forward, Vector3.Normalize(morvaEye.Position - eye.Position));
+        caught.morvaTakePlayer = true;
+        run.Host.Frames(6);
+        Assert.Equal(0f, d.Controller.m_WalkSpeed);
+        Assert.True(d.Controller.playerGetCaught);
+        Assert.True(caught.soundPlaying);
+        float after = Vector3.Dot(eye.Forward, Vector3.Normalize(morvaEye.Position - eye.Position));
+        Assert.True(after > before, "he turns to look at her");
+        run.Host.RunSeconds(1f);
+        Assert.False(caught.morvaTakePlayer, "cleared 0.2 s after");
+        Assert.Equal(60f, lens.FieldOfView);
+        Assert.True(d.CameraClips.IsPlaying(playerCaught.PlayerDie), "she strikes: he falls");
+        Assert.True(d.End.enDayStart);
+        Assert.Equal(1, audio.Log.CountOf("oneshot", captureSound)); // once, for all the restarts
+        Assert.True(run.Host.RunUntil(() => !d.Player.ActiveSelf, 8f));
+        Assert.Equal(2f, run.Day.daysCounter);
+        Assert.False(caught.soundPlaying);
+        Assert.Equal(d.End.randomRange == 3 ? 1 : 0, ad.shown);
+        Assert.True(run.Host.RunUntil(() => d.Player.ActiveSelf, HouseRun.NewDaySeconds + 1f));
+        run.Host.RunSeconds(8f);
+        Assert.Equal(2f, run.Day.daysCounter);
+        Assert.True(run.MorvaEnabled);
+    }
 }
