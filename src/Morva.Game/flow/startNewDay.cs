@@ -247,7 +247,7 @@ public class startNewDay : Script
             yield return Wait.Seconds(2f);
             yield return TeddyReset();
             yield return FadeOut(FadeText4(1f, 0f, 1f), day4Text);
-            yield return BloodyWake();
+            yield return BloodyWake(halfBlood: true);
             ReArm();
         }
         else if (d == 5f)
@@ -275,7 +275,7 @@ public class startNewDay : Script
                 yield return Wait.Seconds(2f);
                 yield return TeddyReset();
                 yield return FadeOut(FadeText6(1f, 0f, 1f), day6Text);
-                yield return BloodyWake();
+                yield return BloodyWake(halfBlood: false);
                 ReArm();
             }
             else GameOver(code);
@@ -330,13 +330,16 @@ public class startNewDay : Script
         yield return Wait.Seconds(11f);
     }
 
-    /// <summary>Days 4 and 6 wake to blood on the screen and on the bed.</summary>
-    private IEnumerator BloodyWake()
+    /// <summary>
+    /// Days 4 and 6 wake to blood on the screen and on the bed. Day 4 sets the blood to half; day 6 shows it as it
+    /// was left (the traps' overlays may have changed it since).
+    /// </summary>
+    private IEnumerator BloodyWake(bool halfBlood)
     {
         CrossFadeBed("PlayerInBed2");
         kliverUrBedLjud?.SetActive(true);
         bloodscreen?.SetActive(true);
-        if (bloodscreenImage != null) bloodscreenImage.Alpha = 0.5f;
+        if (halfBlood && bloodscreenImage != null) bloodscreenImage.Alpha = 0.5f;
         bloodOnBed?.SetActive(true);
         blackScreenTexture?.CrossFadeAlpha(0f, 6f);
         yield return Wait.Seconds(11f);

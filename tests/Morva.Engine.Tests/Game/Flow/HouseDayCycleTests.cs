@@ -212,10 +212,13 @@ public class HouseDayCycleTests
         Assert.True(day.day5LastDayText!.ActiveSelf);
         Assert.Equal(0f, day.day5LastDay!.Alpha);
 
+        // Day 6 wakes to the blood as it was left: only day 4 sets it to half.
+        day.bloodscreenImage!.Alpha = 0.8f;
         run.NextDay();
         Assert.Equal(6f, day.daysCounter);
         Assert.False(day.day6Text!.ActiveSelf);
         Assert.True(day.bloodscreen!.ActiveSelf);
+        Assert.Equal(0.8f, day.bloodscreenImage.Alpha);
         Assert.True(run.MorvaEnabled);
 
         run.NextDay();
