@@ -91,7 +91,9 @@ public static partial class HouseScene
             m_GravityMultiplier = 2f,
             m_StepInterval = 5f,
             m_UseHeadBob = true,
-            m_UseFovKick = true,
+            // No field-of-view kick: the step cycle sets the walking flag back every step while running, so a kick
+            // up would restart each step and never show, and the kick down never come.
+            m_UseFovKick = false,
             // The cursor is the day cycle's and the pause panel's: the look does not capture it on its own.
             m_MouseLook = new MouseLook { XSensitivity = 2f, YSensitivity = 2f, MinimumX = -80f, MaximumX = 80f, LockCursor = false },
             m_HeadBob = new CurveControlledBob { HorizontalBobRange = 0.04f, VerticalBobRange = 0.05f },
@@ -178,8 +180,9 @@ public static partial class HouseScene
         }
 
         // The level's volumes.
+        // The weak floor drops into the library, still indoors: the cross-fade keeps the house's air.
         foreach (var volume in h.World.Index.AllNamed("stratFallTimer"))
-            volume.AddComponent(new stratFallTimer { player = player, Sound1 = h.Get("AmbienceHouse"), Sound2 = h.Get("AmbienceOutside") });
+            volume.AddComponent(new stratFallTimer { player = player, Sound1 = h.Get("AmbienceOutside"), Sound2 = h.Get("AmbienceHouse") });
         var fallFloor = h.Get("triggerFallFloor");
         if (fallFloor != null)
         {
