@@ -68,7 +68,8 @@ public static partial class HouseScene
 
         var cameraObject = h.Create("Main Camera", Vector3.Zero, Quaternion.Identity, pivot.Transform);
         cameraObject.Layer = PlayerLayer;
-        var camera = cameraObject.AddComponent(new Camera { FieldOfView = 65f, Near = 0.05f, Far = 300f, Depth = 0f });
+        // 60°: the lens every end of day puts back.
+        var camera = cameraObject.AddComponent(new Camera { FieldOfView = 60f, Near = 0.05f, Far = 300f, Depth = 0f });
         cameraObject.AddComponent<AudioListener>();
 
         var foot = h.Create("CheckGround", Vector3.Zero, Quaternion.Identity, player.Transform);
