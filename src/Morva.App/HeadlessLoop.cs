@@ -10,10 +10,13 @@ internal static class HeadlessLoop
     public const float FrameStep = 1f / 60f;
     /// <summary>Without --frames or --seconds a headless run stops after this much game time.</summary>
     public const float DefaultSeconds = 60f;
+    /// <summary>A fly-through quits when its path is done; this only bounds a scene that has none.</summary>
+    public const float FlythroughSeconds = 600f;
 
     public static int Run(World world, AppOptions options, ReplayInputDevice? replay, TraceWriter? trace)
     {
-        float seconds = options.Seconds ?? (options.Frames == null ? DefaultSeconds : float.PositiveInfinity);
+        float seconds = options.Seconds
+                        ?? (options.Frames != null ? float.PositiveInfinity : options.Flythrough ? FlythroughSeconds : DefaultSeconds);
         long frames = options.Frames ?? long.MaxValue;
         if (replay != null) world.Input.Device = replay;
         long n = 0;
