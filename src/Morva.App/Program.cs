@@ -1,5 +1,6 @@
 using Morva.Engine;
 using Morva.Engine.Audio;
+using Morva.Engine.Input;
 using Morva.Engine.Preferences;
 using Morva.Engine.Raylib.Audio;
 using Morva.Engine.Tracing;
@@ -37,12 +38,37 @@ public static class Program
         string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"flythrough: {frames} frames, {seconds:F2} s, {(seconds > 0 ? frames / seconds : 0):F1} fps");
 
+    private static TraceWriter OpenTrace(World world, string path)
+    {
+        try
+        {
+            return TraceWriter.Create(world, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new StartupException($"cannot write the trace to '{path}': {e.Message}");
+        }
+    }
+
     internal static int Run(AppOptions options)
     {
         var log = new Log();
         var replay = InputReplay.Open(options.InputPath, log);
         IAudioBackend? audio = null;
         if (!options.Headless && RaylibAudioBackend.TryCreate(out var device)) audio = device;
+        try
+        {
+            return Run(options, log, replay, audio);
+        }
+        finally
+        {
+            // Closed on every way out, a start-up failure too.
+            (audio as IDisposable)?.Dispose();
+        }
+    }
+
+    private static int Run(AppOptions options, Log log, ReplayInputDevice? replay, IAudioBackend? audio)
+    {
         var prefs = new JsonPreferenceStore(options.PrefsPath ?? JsonPreferenceStore.DefaultPath(), log);
         if (options.Difficulty is { } d) prefs.SetInt("DiffData", d);
         var world = new World(new WorldOptions
@@ -64,7 +90,7 @@ public static class Program
 
         if (options.ExportGeometryPath != null) return GeometryExport.Run(world, first, options.ExportGeometryPath, Console.Out, Console.Error);
 
-        using var trace = options.TracePath != null ? TraceWriter.Create(world, options.TracePath) : null;
+        using var trace = options.TracePath != null ? OpenTrace(world, options.TracePath) : null;
         try
         {
             // Every sound is made once, on all cores, before the first scene asks for them one by one.
@@ -79,7 +105,6 @@ public static class Program
         finally
         {
             prefs.Flush();
-            (audio as IDisposable)?.Dispose();
         }
     }
 }

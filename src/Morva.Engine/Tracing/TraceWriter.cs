@@ -24,6 +24,9 @@ public sealed class TraceWriter : IDisposable
     private double _lastRowTime = double.NegativeInfinity;
     private double _lastRowUnscaledTime = double.NegativeInfinity;
     private readonly float _interval;
+    /// <summary>The classes already reported in the row being written.</summary>
+    private readonly HashSet<Type> _seen = new();
+    private bool _disposed;
 
     public TraceWriter(World world, Stream stream, float intervalSeconds = 1f)
     {
@@ -52,8 +55,10 @@ public sealed class TraceWriter : IDisposable
             WriteRow();
     }
 
+    /// <summary>Writes a row now; once the writer is disposed, nothing.</summary>
     public void WriteRow()
     {
+        if (_disposed) return;
         _lastRowTime = _world.Time.FrameTime;
         _lastRowUnscaledTime = _world.Time.UnscaledTime;
         var w = _json;
@@ -61,9 +66,9 @@ public sealed class TraceWriter : IDisposable
         w.WriteNumber("t", Math.Round(_world.Time.FrameTime, 3));
         w.WriteNumber("frame", _world.Time.FrameCount);
         w.WriteString("scene", _world.Scene.Name);
-        var seen = new HashSet<Type>();
-        WriteScene(_world.Scene, seen);
-        WriteScene(_world.PersistentScene, seen);
+        _seen.Clear();
+        WriteScene(_world.Scene, _seen);
+        WriteScene(_world.PersistentScene, _seen);
         w.WriteEndObject();
         w.Flush();
         w.Reset();
@@ -120,7 +125,7 @@ public sealed class TraceWriter : IDisposable
                 Component(v2.X, 3); Component(v2.Y, 3);
                 w.WriteEndArray();
                 break;
-            case Quaternion q: // x, y, z, w as stored (normalised on assignment)
+            case Quaternion q: // x, y, z, w as the script holds it
                 w.WriteStartArray(name);
                 Component(q.X, 4); Component(q.Y, 4); Component(q.Z, 4); Component(q.W, 4);
                 w.WriteEndArray();
@@ -154,10 +159,19 @@ public sealed class TraceWriter : IDisposable
         return list.ToArray();
     });
 
+    /// <summary>Writes the closing row and closes the stream; a second call does nothing.</summary>
     public void Dispose()
     {
-        WriteRow();
-        _json.Dispose();
-        _stream.Dispose();
+        if (_disposed) return;
+        try
+        {
+            WriteRow();
+        }
+        finally
+        {
+            _disposed = true;
+            _json.Dispose();
+            _stream.Dispose();
+        }
     }
 }

@@ -54,4 +54,20 @@ public class TraceWriterTests
         for (int i = 0; i < frames; i++) { host.Frame(); trace.AfterFrame(); }
         Assert.InRange(trace.Rows, 6, 8);
     }
+
+    [Fact]
+    public void Disposing_twice_writes_one_closing_row_and_a_row_asked_for_afterwards_writes_nothing()
+    {
+        var host = new HeadlessHost();
+        host.Load("Scene", s => s.Create("GameController").AddComponent<DayCounter>());
+        host.Frame();
+        var ms = new MemoryStream();
+        var trace = new TraceWriter(host.World, ms);
+        trace.AfterFrame();
+        trace.Dispose();
+        trace.Dispose();
+        trace.WriteRow();
+        trace.AfterFrame();
+        Assert.Equal(2, trace.Rows);
+    }
 }

@@ -29,8 +29,10 @@ public sealed class FlythroughCamera : Script
     {
         leg = 0;
         _legTime = 0f;
-        finished = points.Length < 2;
+        finished = false;
         if (points.Length > 0) Place(0, 0f);
+        // A path of one point (or none) is flown as soon as it starts.
+        if (points.Length < 2) Finish();
     }
 
     protected override void Update()
@@ -45,14 +47,19 @@ public sealed class FlythroughCamera : Script
             if (leg >= points.Length - 1)
             {
                 leg = points.Length - 1;
-                finished = true;
                 Place(leg, 0f);
-                if (quitAtEnd) Game.Settings.Quit();
+                Finish();
                 return;
             }
             seconds = LegSeconds(leg);
         }
         Place(leg, _legTime / seconds);
+    }
+
+    private void Finish()
+    {
+        finished = true;
+        if (quitAtEnd) Game.Settings.Quit();
     }
 
     private float LegSeconds(int i)

@@ -10,7 +10,9 @@ public sealed partial class LevelBuilder
     private const float Sliver = 0.01f;
     private const float FacingThickness = 0.04f;
     private const float CeilingSkinDrop = 0.03f;
+    private const float CeilingSkinThickness = 0.02f;
     private const float PaneThickness = 0.03f;
+    private const float GlazingBar = 0.08f;
     private const float SkirtingHeight = 0.3f;
     private const float RailThickness = 0.1f;
     private const float TrimProud = 0.025f;
@@ -54,9 +56,8 @@ public sealed partial class LevelBuilder
             var skin = MaterialOf(skinMaterial, $"room {room.Name}");
             foreach (var r in FloorPieces(plan, room.CeilingHoles))
             {
-                var go = Make(room.Name + "CeilingSkin", new Vector3(r.CenterX - plan.X, height - CeilingSkinDrop, r.CenterZ - plan.Z), null, root);
-                go.AddComponent(new MeshRenderer(WorldMapped(MeshBuilder.Box(new Vector3(r.Width, FacingThickness * 0.5f, r.Depth)), go.Transform),
-                    skin, isStatic: true));
+                Drawn(room.Name + "CeilingSkin", new Vector3(r.CenterX - plan.X, height - CeilingSkinDrop, r.CenterZ - plan.Z),
+                    new Vector3(r.Width, CeilingSkinThickness, r.Depth), skin, root);
             }
         }
 
@@ -118,16 +119,13 @@ public sealed partial class LevelBuilder
         {
             float mid = (piece.From + piece.To) * 0.5f, len = piece.To - piece.From, h = piece.Top - piece.Bottom;
             var c = start + along * mid - corner + new Vector3(0, (piece.Bottom + piece.Top) * 0.5f, 0);
-            var size = along.X != 0 ? new Vector3(len, h, thickness) : new Vector3(thickness, h, len);
+            var size = AlongWall(along, len, h, thickness);
             string name = piece.Opening < 0 ? $"{wallName}{n++}" : names[piece.Opening] + (piece.Bottom <= 0f ? "Sill" : "Lintel");
             Solid(name, c, size, material, "Untagged", root);
             if (trim != null) AddTrim(room, name, piece, start + along * mid - corner, along, len, thickness, trim, root);
             if (facing == null) continue;
             // A skin just outside the wall's outer face: drawn only, so the wall stays the one collider.
-            var skinCenter = c - inward * (half + FacingThickness * 0.5f);
-            var skinSize = along.X != 0 ? new Vector3(len, h, FacingThickness) : new Vector3(FacingThickness, h, len);
-            var skin = Make(name + "Facing", skinCenter, null, root);
-            skin.AddComponent(new MeshRenderer(WorldMapped(MeshBuilder.Box(skinSize), skin.Transform), facing, isStatic: true));
+            Drawn(name + "Facing", c - inward * (half + FacingThickness * 0.5f), AlongWall(along, len, h, FacingThickness), facing, root);
         }
     }
 
@@ -139,17 +137,11 @@ public sealed partial class LevelBuilder
         if (piece.Bottom <= 0f)
         {
             float h = MathF.Min(SkirtingHeight, piece.Top);
-            var size = along.X != 0 ? new Vector3(len, h, depth) : new Vector3(depth, h, len);
-            var go = Make(name + "Skirting", footOfPiece + new Vector3(0, h * 0.5f, 0), null, root);
-            go.AddComponent(new MeshRenderer(WorldMapped(MeshBuilder.Box(size), go.Transform), trim, isStatic: true));
+            Drawn(name + "Skirting", footOfPiece + new Vector3(0, h * 0.5f, 0), AlongWall(along, len, h, depth), trim, root);
         }
         float rail = room.RailHeight;
         if (piece.Bottom <= rail && piece.Top >= rail + RailThickness)
-        {
-            var size = along.X != 0 ? new Vector3(len, RailThickness, depth) : new Vector3(depth, RailThickness, len);
-            var go = Make(name + "Rail", footOfPiece + new Vector3(0, rail + RailThickness * 0.5f, 0), null, root);
-            go.AddComponent(new MeshRenderer(WorldMapped(MeshBuilder.Box(size), go.Transform), trim, isStatic: true));
-        }
+            Drawn(name + "Rail", footOfPiece + new Vector3(0, rail + RailThickness * 0.5f, 0), AlongWall(along, len, RailThickness, depth), trim, root);
     }
 
     /// <summary>A drawn pane in the middle of each unnamed window of the wall (the player cannot see it from a collider).</summary>
@@ -161,17 +153,14 @@ public sealed partial class LevelBuilder
             if (o.Side != side || o.Kind != OpeningKind.Window || o.Name != null || o.Width < Sliver || o.Head <= o.Sill) continue;
             var c = start + along * o.At - corner + new Vector3(0, (o.Sill + o.Head) * 0.5f, 0);
             float h = o.Head - o.Sill;
-            var size = along.X != 0 ? new Vector3(o.Width, h, PaneThickness) : new Vector3(PaneThickness, h, o.Width);
             var pane = Make($"{room.Name}Window{side}Pane", c, null, root);
-            pane.AddComponent(new MeshRenderer(MeshBuilder.Box(size, worldUvs: false), glass, isStatic: true));
+            pane.AddComponent(new MeshRenderer(MeshBuilder.Box(AlongWall(along, o.Width, h, PaneThickness), worldUvs: false), glass, isStatic: true));
+            if (_built.Material(WindowFrameMaterial) is not { } frame) continue;
             // Glazing bars: one across, one down.
-            var bar = along.X != 0 ? new Vector3(o.Width, 0.08f, PaneThickness * 2f) : new Vector3(PaneThickness * 2f, 0.08f, o.Width);
-            var mullion = along.X != 0 ? new Vector3(0.08f, h, PaneThickness * 2f) : new Vector3(PaneThickness * 2f, h, 0.08f);
-            if (_built.Material(WindowFrameMaterial) is { } frame)
-            {
-                Make(pane.Name + "Bar", c, null, root).AddComponent(new MeshRenderer(MeshBuilder.Box(bar), frame, isStatic: true));
-                Make(pane.Name + "Mullion", c, null, root).AddComponent(new MeshRenderer(MeshBuilder.Box(mullion), frame, isStatic: true));
-            }
+            Make(pane.Name + "Bar", c, null, root).AddComponent(new MeshRenderer(
+                MeshBuilder.Box(AlongWall(along, o.Width, GlazingBar, PaneThickness * 2f)), frame, isStatic: true));
+            Make(pane.Name + "Mullion", c, null, root).AddComponent(new MeshRenderer(
+                MeshBuilder.Box(AlongWall(along, GlazingBar, h, PaneThickness * 2f)), frame, isStatic: true));
         }
     }
 

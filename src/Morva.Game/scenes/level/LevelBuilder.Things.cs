@@ -44,9 +44,7 @@ public sealed partial class LevelBuilder
                 continue;
             }
             // Drawn only: the ramp below carries the walkers.
-            var step = Make($"{s.Name}Step{i}", center, null, root.Transform);
-            step.Tag = s.Tag;
-            step.AddComponent(new MeshRenderer(WorldMapped(MeshBuilder.Box(size), step.Transform), material, isStatic: true));
+            Drawn($"{s.Name}Step{i}", center, size, material, root.Transform).Tag = s.Tag;
         }
         if (s.Kind != StairKind.Ramp) return;
         float angle = MathF.Atan2(rise, s.Run);

@@ -80,13 +80,16 @@ public sealed partial class LevelBuilder
             Warn($"material {def.Name} is described twice; the first is used");
             return;
         }
+        var scale = Vector2.One;
+        if (def.TileSize >= Sliver && float.IsFinite(def.TileSize)) scale = new Vector2(1f / def.TileSize);
+        else Warn($"material {def.Name}: a texture tile of {def.TileSize} m is no length; it repeats once a metre");
         _built.AddMaterial(def.Name, new Material(def.Name, def.Color)
         {
             ShaderName = def.Shader,
             Emission = def.Emission,
             DoubleSided = def.DoubleSided,
             Texture = def.Texture,
-            TextureScale = def.TileSize > Sliver ? new Vector2(1f / def.TileSize) : Vector2.One,
+            TextureScale = scale,
         });
     }
 
@@ -121,6 +124,19 @@ public sealed partial class LevelBuilder
         go.AddComponent(new BoxCollider { Size = size });
         return go;
     }
+
+    /// <summary>A static box that is only drawn (trim, facings, skins): it adds nothing to the colliders.</summary>
+    private GameObject Drawn(string name, Vector3 localCenter, Vector3 size, Material material, Transform parent)
+    {
+        var go = Make(name, localCenter, null, parent);
+        go.AddComponent(new MeshRenderer(WorldMapped(MeshBuilder.Box(size), go.Transform), material, isStatic: true));
+        return go;
+    }
+
+    /// <summary>The size of a box lying along a wall that runs <paramref name="along"/> (X or Z): <paramref name="length"/>
+    /// along it, <paramref name="height"/> up, <paramref name="depth"/> through it.</summary>
+    private static Vector3 AlongWall(Vector3 along, float length, float height, float depth) =>
+        along.X != 0 ? new Vector3(length, height, depth) : new Vector3(depth, height, length);
 
     /// <summary>
     /// Gives a static mesh texture coordinates from where its corners stand in the world (box mapping by the face's
