@@ -45,4 +45,16 @@ public class FlythroughPathTests
         Assert.True(Vector3.Distance(new Vector3(4, 0, 4), fly.Transform.Position) < 1e-4f);
         Assert.Equal(180f, MathUtil.ToEuler(fly.Transform.Rotation).Y, 1);
     }
+
+    [Fact]
+    public void Flying_a_path_makes_no_garbage()
+    {
+        var (host, fly) = Fly(Vector3.Zero, new Vector3(0, 3, 40), new Vector3(40, 3, 40), new Vector3(40, 0, 0));
+        host.Frames(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Frames(120);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.False(fly.finished);
+        Assert.Equal(0, made);
+    }
 }
