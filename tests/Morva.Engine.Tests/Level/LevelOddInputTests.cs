@@ -74,4 +74,24 @@ public class LevelOddInputTests
         Assert.Equal(Vector2.One, level.Material("wood")!.TextureScale);
         Assert.Contains(level.Warnings, w => w.Contains("wood"));
     }
+
+    [Fact]
+    public void A_door_name_used_twice_is_warned_about_and_its_lookup_keeps_the_first()
+    {
+        var (_, level) = Build(new LevelDescription("twin-doors")
+        {
+            Materials = [new MaterialDef("wood", Color.White)],
+            Storeys = [Ground],
+            Rooms =
+            [
+                new Room("Hall", "Ground", new PlanRect(0, 0, 6, 6), "wood", "wood")
+                {
+                    Openings = [Opening.Doorway(Side.South, 1.5f, 1.8f, 2.4f, "A"), Opening.Doorway(Side.South, 4.5f, 1.8f, 2.4f, "B")],
+                },
+            ],
+            Doors = [new Door("Twin", "A", "wood"), new Door("Twin", "B", "wood")],
+        });
+        Assert.Single(level.Warnings, w => w.Contains("Twin"));
+        Assert.True(level.Door("Twin")!.Frame.Transform.Position.X < 3f, "the lookup found the second door");
+    }
 }

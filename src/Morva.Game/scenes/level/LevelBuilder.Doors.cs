@@ -60,6 +60,7 @@ public sealed partial class LevelBuilder
             sensor = Make(door.Name + "Sensor", leafCenter, null, frame.Transform);
             sensor.AddComponent(new BoxCollider { IsTrigger = true, Size = volume });
         }
+        if (_built.Door(door.Name) != null) Warn($"door {door.Name} is described twice; lookups by its name find the first");
         _built.AddDoor(door.Name, new BuiltDoor(frame, leaf, collider, clips, sound, obstacle, sensor));
     }
 }
