@@ -89,6 +89,6 @@ public static partial class HouseLayout
             props.Add(Trim("GableEast" + i, new Vector3(16.05f, y, 12f), new Vector3(0.2f, h, w), "siding"));
         }
         props.Add(Trim("Chimney", new Vector3(-13f, ridge - 0.5f, 10f), new Vector3(1.4f, 4f, 1.4f), "brick"));
-        props.Add(Trim("GarageRoof", new Vector3(23.2f, 6.45f, 7f), new Vector3(14.6f, 0.3f, 14.6f), "roof"));
+        props.Add(Trim("GarageRoof", new Vector3(23.33f, 6.45f, 7f), new Vector3(14.35f, 0.3f, 14.6f), "roof"));
     }
 }
