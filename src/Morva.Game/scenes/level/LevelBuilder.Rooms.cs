@@ -114,6 +114,7 @@ public sealed partial class LevelBuilder
         var facing = room.ExteriorMaterial != null && (room.ExteriorWalls & Flag(side)) != 0
             ? MaterialOf(room.ExteriorMaterial, $"room {room.Name}") : null;
         var corner = new Vector3(plan.X, 0, plan.Z);
+        var papered = facing == null ? NeighbourFaces(room, side, length + half, -half) : null;
         int n = 0;
         foreach (var piece in WallPieces.Cut(-half, length + half, height, gaps))
         {
@@ -123,11 +124,63 @@ public sealed partial class LevelBuilder
             string name = piece.Opening < 0 ? $"{wallName}{n++}" : names[piece.Opening] + (piece.Bottom <= 0f ? "Sill" : "Lintel");
             Solid(name, c, size, material, "Untagged", root);
             if (trim != null) AddTrim(room, name, piece, start + along * mid - corner, along, len, thickness, trim, root);
-            if (facing == null) continue;
-            // A skin just outside the wall's outer face: drawn only, so the wall stays the one collider.
-            Drawn(name + "Facing", c - inward * (half + FacingThickness * 0.5f), AlongWall(along, len, h, FacingThickness), facing, root);
+            if (facing != null)
+            {
+                // A skin just outside the wall's outer face: drawn only, so the wall stays the one collider.
+                Drawn(name + "Facing", c - inward * (half + FacingThickness * 0.5f), AlongWall(along, len, h, FacingThickness), facing, root);
+                continue;
+            }
+            if (papered == null) continue;
+            // The room on the other side shows its own walls' material on its face of this shared wall.
+            foreach (var (from, to, paper) in papered)
+            {
+                float a = MathF.Max(from, piece.From), b = MathF.Min(to, piece.To);
+                if (b - a < Sliver) continue;
+                var at = start + along * ((a + b) * 0.5f) - corner + new Vector3(0, (piece.Bottom + piece.Top) * 0.5f, 0);
+                Drawn(name + "Paper", at - inward * (half + FacingThickness * 0.5f), AlongWall(along, b - a, h, FacingThickness), paper, root);
+            }
         }
     }
+
+    /// <summary>
+    /// The stretches of a wall that neighbouring rooms of the same storey lie against without a wall of their own
+    /// there and with another wall material (roofed rooms only): (from, to along the wall, their material). Null when
+    /// there are none.
+    /// </summary>
+    private List<(float From, float To, Engine.Rendering.Material Paper)>? NeighbourFaces(Room room, Side side, float max, float min)
+    {
+        List<(float, float, Engine.Rendering.Material)>? spans = null;
+        var plan = room.Plan;
+        foreach (var other in _level.Rooms)
+        {
+            if (ReferenceEquals(other, room) || other.Storey != room.Storey || other.WallMaterial == room.WallMaterial) continue;
+            // Only rooms under a roof: the open grounds have no walls to show.
+            if (other.CeilingMaterial == null && other.CeilingSkin == null) continue;
+            if ((other.Walls & Flag(Opposite(side))) != 0) continue;
+            var o = other.Plan;
+            const float touch = 0.05f;
+            (bool against, float from, float to) = side switch
+            {
+                Side.North => (MathF.Abs(o.Z - plan.MaxZ) < touch, o.X - plan.X, o.MaxX - plan.X),
+                Side.South => (MathF.Abs(o.MaxZ - plan.Z) < touch, o.X - plan.X, o.MaxX - plan.X),
+                Side.East => (MathF.Abs(o.X - plan.MaxX) < touch, o.Z - plan.Z, o.MaxZ - plan.Z),
+                _ => (MathF.Abs(o.MaxX - plan.X) < touch, o.Z - plan.Z, o.MaxZ - plan.Z),
+            };
+            from = MathF.Max(from, min);
+            to = MathF.Min(to, max);
+            if (!against || to - from < Sliver) continue;
+            (spans ??= new()).Add((from, to, MaterialOf(other.WallMaterial, $"room {other.Name}")));
+        }
+        return spans;
+    }
+
+    private static Side Opposite(Side side) => side switch
+    {
+        Side.North => Side.South,
+        Side.South => Side.North,
+        Side.East => Side.West,
+        _ => Side.East,
+    };
 
     /// <summary>Skirting and picture rail on a wall piece, drawn only, standing proud of both faces.</summary>
     private void AddTrim(Room room, string name, WallPiece piece, Vector3 footOfPiece, Vector3 along, float len, float thickness,
