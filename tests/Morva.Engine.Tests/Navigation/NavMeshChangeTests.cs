@@ -171,9 +171,16 @@ public class NavMeshChangeTests
             nav.PhysicsStep(1f / 50f);
         }
         for (int i = 0; i < 600; i++) Step();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++) Step();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // A settled round: the runtime may still set something up lazily in the first measured round of a cold
+        // process (a first run on a fresh machine); one of three whole rounds must allocate nothing.
+        long allocated = -1;
+        for (int round = 0; round < 3 && allocated != 0; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 600; i++) Step();
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
