@@ -66,4 +66,39 @@ public sealed class AppRunTests : IDisposable
         Assert.False(WindowProcess.IsUniform(image));
         Assert.True(WindowProcess.CountBright(image, 10, 8, 300, 44, threshold: 160) > 60, "no title text in the top-left corner");
     }
+
+    [Fact]
+    public void The_game_opens_on_the_first_days_title_and_then_the_player_stands_in_a_lit_bedroom()
+    {
+        // Frame 420 (7 s): "Day 1" in red on black. Frame 1500 (25 s): up, looking into the start bedroom.
+        string title = Path.Combine(_dir, "title.png"), room = Path.Combine(_dir, "room.png");
+        string prefs = Path.Combine(_dir, "house-prefs.json");
+        var (code, output) = WindowProcess.Run("Morva.App", $"--frames 420 --screenshot \"{title}\" --size 640x360 --prefs \"{prefs}\" --seed 2");
+        Assert.True(code == 0, $"the game failed (exit {code}):\n{output}");
+        (code, output) = WindowProcess.Run("Morva.App", $"--frames 1500 --screenshot \"{room}\" --size 640x360 --prefs \"{prefs}\" --seed 2");
+        Assert.True(code == 0, $"the game failed (exit {code}):\n{output}");
+
+        var t = WindowProcess.LoadPng(title);
+        int red = 0, lit = 0;
+        for (int i = 0; i < t.Data.Length; i += 3)
+        {
+            if (t.Data[i] > 120 && t.Data[i + 1] < 60 && t.Data[i + 2] < 60) red++;
+            if (t.Data[i + 1] > 40) lit++;
+        }
+        Assert.True(red > 200, $"no red title ({red} red pixels)");
+        Assert.True(lit < 50, "the title is not on black");
+
+        var r = WindowProcess.LoadPng(room);
+        Assert.False(WindowProcess.IsUniform(r));
+        long sum = 0;
+        int lamp = 0;
+        for (int i = 0; i < r.Data.Length; i += 3)
+        {
+            sum += r.Data[i] + r.Data[i + 1] + r.Data[i + 2];
+            if (r.Data[i] > 180 && r.Data[i + 1] > 130) lamp++; // the warm glow of a lamp's shade
+        }
+        double mean = sum / (double)r.Data.Length;
+        Assert.InRange(mean, 8.0, 140.0); // dark, as the house is, but not black: a lamp lights the room
+        Assert.True(lamp > 100, $"no lamp in view ({lamp} warm pixels, mean {mean:F1})");
+    }
 }
