@@ -38,23 +38,11 @@ public class Footsteps : Script
     public bool playerCrouching;
 
     private AudioSource? _source;
-    private ClipPlayer? _clips;
-    private GameObject? _clipsOf;
+    private HeldComponent<ClipPlayer> _clips;
 
     private AudioSource? Source => _source ??= GetComponent<AudioSource>();
 
-    private ClipPlayer? Clips
-    {
-        get
-        {
-            if (!ReferenceEquals(_clipsOf, headBob))
-            {
-                _clipsOf = headBob;
-                _clips = headBob?.GetComponent<ClipPlayer>();
-            }
-            return _clips;
-        }
-    }
+    private ClipPlayer? Clips => _clips.Of(headBob);
 
     /// <summary>The head-bob clip of the day.</summary>
     public string DayClip => day2 ? HeadBobAnimation2 : day3 ? HeadBobAnimation3 : HeadBobAnimation;

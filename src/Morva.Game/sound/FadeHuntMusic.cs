@@ -27,24 +27,12 @@ public class FadeHuntMusic : Script
     public GameObject? musicHolder;
 
     private AudioSource? _source;
-    private GameObject? _heldBy;
-    private fadeMusic? _dayMusic;
+    private HeldComponent<fadeMusic> _dayMusic;
 
     protected AudioSource? Source => _source ??= GetComponent<AudioSource>();
 
     /// <summary>The day music's fader, looked up again only when the holder changes.</summary>
-    protected fadeMusic? DayMusic
-    {
-        get
-        {
-            if (!ReferenceEquals(_heldBy, musicHolder))
-            {
-                _heldBy = musicHolder;
-                _dayMusic = musicHolder?.GetComponent<fadeMusic>();
-            }
-            return _dayMusic;
-        }
-    }
+    protected fadeMusic? DayMusic => _dayMusic.Of(musicHolder);
 
     protected override void Start()
     {
