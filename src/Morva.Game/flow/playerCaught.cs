@@ -60,12 +60,9 @@ public class playerCaught : Script
     public GameObject? bedButton1, bedButton2, bedButton3, CoffinButton1, CoffinButton2, CarButton;
 
     // Scripts on the references above, looked up again only when a reference changes.
-    private Transform? _morvaOf;
-    private EnemyAIMorva? _morva;
-    private GameObject? _playerOf;
-    private FirstPersonController_Egen? _controller;
-    private GameObject? _stopOf;
-    private Camera? _stopCamera;
+    private HeldComponent<EnemyAIMorva> _morva;
+    private HeldComponent<FirstPersonController_Egen> _controller;
+    private HeldComponent<Camera> _stopCamera;
 
     protected override void Start()
     {
@@ -222,35 +219,11 @@ public class playerCaught : Script
 
     // ---------------- cached lookups ----------------
 
-    private EnemyAIMorva? Morva()
-    {
-        if (!ReferenceEquals(morva, _morvaOf))
-        {
-            _morvaOf = morva;
-            _morva = morva?.GameObject.GetComponent<EnemyAIMorva>();
-        }
-        return _morva;
-    }
+    private EnemyAIMorva? Morva() => _morva.Of(morva?.GameObject);
 
-    private FirstPersonController_Egen? Controller()
-    {
-        if (!ReferenceEquals(player, _playerOf))
-        {
-            _playerOf = player;
-            _controller = player?.GetComponent<FirstPersonController_Egen>();
-        }
-        return _controller;
-    }
+    private FirstPersonController_Egen? Controller() => _controller.Of(player);
 
-    private Camera? StopCamera()
-    {
-        if (!ReferenceEquals(playerStop, _stopOf))
-        {
-            _stopOf = playerStop;
-            _stopCamera = playerStop?.GetComponent<Camera>();
-        }
-        return _stopCamera;
-    }
+    private Camera? StopCamera() => _stopCamera.Of(playerStop);
 
     private Footsteps? Steps() => footstepScriptHolder?.GetComponent<Footsteps>();
 }

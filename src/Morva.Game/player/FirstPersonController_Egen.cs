@@ -103,10 +103,8 @@ public sealed class FirstPersonController_Egen : Script
     private Sequence? _kick;
 
     // Scripts on the objects above, looked up again only when the object changes.
-    private GameObject? _footstepsOf;
-    private Footsteps? _footsteps;
-    private GameObject? _fallSoundOf;
-    private playerFallingSound? _fallSound;
+    private HeldComponent<Footsteps> _footsteps;
+    private HeldComponent<playerFallingSound> _fallSound;
 
     /// <summary>Where the player stands.</summary>
     [Traced] public Vector3 position => Transform.Position;
@@ -310,25 +308,7 @@ public sealed class FirstPersonController_Egen : Script
     }
 
     /// <summary>The footstep script on "CameraPivot", found by name each step as the gait asks.</summary>
-    private Footsteps? PivotFootsteps()
-    {
-        var pivot = Find("CameraPivot");
-        if (!ReferenceEquals(pivot, _footstepsOf))
-        {
-            _footstepsOf = pivot;
-            _footsteps = pivot?.GetComponent<Footsteps>();
-        }
-        return _footsteps;
-    }
+    private Footsteps? PivotFootsteps() => _footsteps.Of(Find("CameraPivot"));
 
-    private playerFallingSound? FallSound()
-    {
-        if (!ReferenceEquals(FallsoundHolder, _fallSoundOf))
-        {
-            _fallSoundOf = FallsoundHolder;
-            _fallSound = FallsoundHolder?.GetComponent<playerFallingSound>();
-        }
-        return _fallSound;
-    }
-
+    private playerFallingSound? FallSound() => _fallSound.Of(FallsoundHolder);
 }
