@@ -67,7 +67,7 @@ public class endDay : Script
         if (enDayStart) yield break;
 
         randomRange = Random.RangeInclusive(1, 4);
-        FadeDown(soundHolder2);
+        backgroundSound.FadeDownOn(soundHolder2);
         enDayStart = true;
         yield return Wait.Seconds(2f);
 
@@ -162,10 +162,9 @@ public class endDay : Script
         var day = daysCountHolder?.GetComponent<startNewDay>();
         if (day != null) day.StartSequence(day.newDay());
 
-        FadeDown(Sound1);
-        FadeDown(Sound3);
-        var house = Sound2?.GetComponent<backgroundSound>();
-        if (house != null) house.fadeUp = true;
+        backgroundSound.FadeDownOn(Sound1);
+        backgroundSound.FadeDownOn(Sound3);
+        backgroundSound.FadeUpOn(Sound2);
         beartrapDestroy();
         enDayStart = false;
     }
@@ -188,11 +187,5 @@ public class endDay : Script
     {
         var traps = Game.FindAllWithTag(BearTrapActivatedTag);
         for (int i = 0; i < traps.Length; i++) Game.Remove(traps[i]);
-    }
-
-    private static void FadeDown(GameObject? holder)
-    {
-        var ambience = holder?.GetComponent<backgroundSound>();
-        if (ambience != null) ambience.fadeDown = true;
     }
 }

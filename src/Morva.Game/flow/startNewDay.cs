@@ -414,11 +414,7 @@ public class startNewDay : Script
 
     private void PlayTitleSound() => soundHolder?.GetComponent<SoundEffectsPlayerInBed>()?.startTextSound();
 
-    private void AmbienceFadeUp()
-    {
-        var ambience = soundHolder2?.GetComponent<backgroundSound>();
-        if (ambience != null) ambience.fadeUp = true;
-    }
+    private void AmbienceFadeUp() => backgroundSound.FadeUpOn(soundHolder2);
 
     private void LockDoor(GameObject? door)
     {

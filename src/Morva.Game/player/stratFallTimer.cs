@@ -21,9 +21,6 @@ public class stratFallTimer : Script
         if (!other.CompareTag("Player")) return;
         var controller = player?.GetComponent<FirstPersonController_Egen>();
         if (controller != null) controller.fallTimerStarted = true;
-        var here = Sound1?.GetComponent<backgroundSound>();
-        if (here != null) here.fadeDown = true;
-        var there = Sound2?.GetComponent<backgroundSound>();
-        if (there != null) there.fadeUp = true;
+        backgroundSound.CrossFade(Sound1, Sound2);
     }
 }

@@ -1,4 +1,5 @@
 using Morva.Engine.Audio;
+using Morva.Engine.Scenes;
 using Morva.Engine.Scripting;
 
 namespace Morva.Game.Sound;
@@ -47,4 +48,23 @@ public class backgroundSound : Script
     }
 
     public virtual void buttonClick() => Source?.PlayOneShot(knappLjud);
+
+    /// <summary>The loop on <paramref name="holder"/> fades out (nothing when it carries none).</summary>
+    public static void FadeDownOn(GameObject? holder)
+    {
+        if (holder?.GetComponent<backgroundSound>() is { } ambience) ambience.fadeDown = true;
+    }
+
+    /// <summary>The loop on <paramref name="holder"/> fades in (nothing when it carries none).</summary>
+    public static void FadeUpOn(GameObject? holder)
+    {
+        if (holder?.GetComponent<backgroundSound>() is { } ambience) ambience.fadeUp = true;
+    }
+
+    /// <summary>One place's loop gives way to another's.</summary>
+    public static void CrossFade(GameObject? from, GameObject? to)
+    {
+        FadeDownOn(from);
+        FadeUpOn(to);
+    }
 }

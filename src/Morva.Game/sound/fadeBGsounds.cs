@@ -17,12 +17,6 @@ public class fadeBGsounds : Script
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player")) return;
-        CrossFade();
-    }
-
-    protected void CrossFade()
-    {
-        if (Sound1?.GetComponent<backgroundSound>() is { } down) down.fadeDown = true;
-        if (Sound2?.GetComponent<backgroundSound>() is { } up) up.fadeUp = true;
+        backgroundSound.CrossFade(Sound1, Sound2);
     }
 }

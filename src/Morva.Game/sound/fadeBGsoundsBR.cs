@@ -15,8 +15,7 @@ public class fadeBGsoundsBR : Script
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player")) return;
-        if (Sound1?.GetComponent<backgroundSound>() is { } down) down.fadeDown = true;
-        if (Sound2?.GetComponent<backgroundSound>() is { } up) up.fadeUp = true;
+        backgroundSound.CrossFade(Sound1, Sound2);
         landSoundTrigger?.SetActive(true);
     }
 }
