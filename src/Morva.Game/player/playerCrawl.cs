@@ -27,50 +27,34 @@ public class playerCrawl : Script
     /// <summary>Toggles between standing and crouched.</summary>
     public virtual void crouching()
     {
-        if (PlayerHukarSig)
-        {
-            Stand();
-            var steps = PivotFootsteps();
-            if (steps != null) steps.playerCrouching = false;
-            Hub()?.standUp();
-        }
-        else
-        {
-            var capsule = player?.GetComponent<CharacterCapsule>();
-            if (capsule != null)
-            {
-                capsule.Height = PlayerRig.CrouchedHeight;
-                capsule.Center = PlayerRig.CrouchedCenter;
-            }
-            var controller = player?.GetComponent<FirstPersonController_Egen>();
-            if (controller != null) controller.m_WalkSpeed = PlayerRig.CrouchedWalkSpeed;
-            if (playerHead != null) playerHead.Transform.LocalPosition = PlayerRig.CrouchedHead;
-            PlayerHukarSig = true;
-            var steps = PivotFootsteps();
-            if (steps != null) steps.playerCrouching = true;
-            Hub()?.hukarSig();
-        }
+        bool crouch = !PlayerHukarSig;
+        TakePose(crouch);
+        var steps = PivotFootsteps();
+        if (steps != null) steps.playerCrouching = crouch;
+        if (crouch) Hub()?.hukarSig();
+        else Hub()?.standUp();
     }
 
     /// <summary>Forces the standing capsule, head and walk speed. The gait keeps its crouched pace until the next toggle.</summary>
     public virtual void standUp()
     {
-        Stand();
+        TakePose(crouched: false);
         Hub()?.standUp();
     }
 
-    private void Stand()
+    /// <summary>The capsule, walk speed and head of one pose.</summary>
+    private void TakePose(bool crouched)
     {
         var capsule = player?.GetComponent<CharacterCapsule>();
         if (capsule != null)
         {
-            capsule.Height = PlayerRig.StandingHeight;
-            capsule.Center = PlayerRig.StandingCenter;
+            capsule.Height = crouched ? PlayerRig.CrouchedHeight : PlayerRig.StandingHeight;
+            capsule.Center = crouched ? PlayerRig.CrouchedCenter : PlayerRig.StandingCenter;
         }
         var controller = player?.GetComponent<FirstPersonController_Egen>();
-        if (controller != null) controller.m_WalkSpeed = PlayerRig.StandingWalkSpeed;
-        if (playerHead != null) playerHead.Transform.LocalPosition = PlayerRig.StandingHead;
-        PlayerHukarSig = false;
+        if (controller != null) controller.m_WalkSpeed = crouched ? PlayerRig.CrouchedWalkSpeed : PlayerRig.StandingWalkSpeed;
+        if (playerHead != null) playerHead.Transform.LocalPosition = crouched ? PlayerRig.CrouchedHead : PlayerRig.StandingHead;
+        PlayerHukarSig = crouched;
     }
 
     private soundEffects? Hub() => soundHolder?.GetComponent<soundEffects>();
