@@ -184,8 +184,7 @@ public sealed class FirstPersonController_Egen : Script
         m_MoveDir.X = desiredMove.X * speed;
         m_MoveDir.Z = desiredMove.Z * speed;
 
-        float stored = Prefs.GetFloat(PreferenceKeys.MouseSens);
-        float sensitivity = stored != 0f ? stored : mouseSensitivity.DefaultSensitivity;
+        float sensitivity = mouseSensitivity.Stored(Prefs);
         m_MouseLook.XSensitivity = sensitivity;
         m_MouseLook.YSensitivity = sensitivity;
 

@@ -14,14 +14,20 @@ public class mouseSensitivity : Script
 {
     public const float DefaultSensitivity = 2f;
 
+    /// <summary>The stored sensitivity, or the default where none is stored (0).</summary>
+    public static float Stored(Engine.Preferences.IPreferenceStore prefs)
+    {
+        float stored = prefs.GetFloat(PreferenceKeys.MouseSens);
+        return stored != 0f ? stored : DefaultSensitivity;
+    }
+
     public GameObject? Player;
     public UiSlider? m_slider;
 
     protected override void Start()
     {
         if (m_slider == null) return;
-        float stored = Prefs.GetFloat(PreferenceKeys.MouseSens);
-        m_slider.Value = stored != 0f ? stored : DefaultSensitivity;
+        m_slider.Value = Stored(Prefs);
     }
 
     /// <summary>The slider's change handler; the argument is ignored in favour of the slider's own value.</summary>
