@@ -470,7 +470,7 @@ public class startNewDay : Script
     {
         for (float t = 0f; t < 1f; t += Time.DeltaTime * fadeTextSpeed)
         {
-            if (title != null) title.Alpha = start + Math.Clamp(t, 0f, 1f) * (end - start);
+            if (title != null) title.Alpha = MathUtil.Lerp(start, end, t);
             yield return null;
         }
     }
