@@ -317,8 +317,7 @@ public static partial class HouseScene
         var toRig = Quaternion.Conjugate(rig.Rotation);
         var endPos = Vector3.Transform(eyeWorld - rig.Position, toRig);
         var endRot = Quaternion.Normalize(toRig * eyeRotWorld);
-        float endYaw = MathUtil.ToEuler(endRot).Y;
-        if (endYaw > 180f) endYaw -= 360f;
+        float endYaw = MathUtil.WrapSigned(MathUtil.ToEuler(endRot).Y);
 
         // Sitting up: the head forward over the knees and a little up.
         var sitPos = new Vector3(0f, 0.75f, 0.55f);
