@@ -103,7 +103,8 @@ public class startNewDay : Script
 
     public const string TeddyCloneName = "Teddy(Clone)";
     public const string TeddyHomeName = "Teddy";
-    private static readonly Color MorvaEyesDark = new(0.1509434f, 0.1509434f, 0.1509434f, 1f);
+    /// <summary>Morva's eyes at rest; every new day puts them back to it.</summary>
+    public static readonly Color MorvaEyesDark = new(0.1509434f, 0.1509434f, 0.1509434f, 1f);
 
     private MorvaGoneText? _extraDayText;
 

@@ -426,7 +426,7 @@ public static partial class HouseScene
         }, "MorvaEyes");
         var eyeColor = h.Create("MorvaEyeColor", new Vector3(0f, 2.8f, 0.22f), Quaternion.Identity, body.Transform);
         eyeColor.Layer = 10;
-        eyeColor.AddComponent(new MeshRenderer(eyeMesh, new Material("morva eyes", new Color(0.1509434f, 0.1509434f, 0.1509434f))));
+        eyeColor.AddComponent(new MeshRenderer(eyeMesh, new Material("morva eyes", startNewDay.MorvaEyesDark)));
     }
 
     private static GameObject Part(HouseBuild h, string name, GameObject parent, Mesh mesh, Material material, Vector3 at)
