@@ -107,20 +107,12 @@ public class endDay : Script
         if (Player != null)
         {
             Player.SetActive(false);
-            if (PlayerStartPos != null)
-            {
-                Player.Transform.Position = PlayerStartPos.Position;
-                Player.Transform.Rotation = PlayerStartPos.Rotation;
-            }
+            if (PlayerStartPos != null) Player.Transform.SetPositionAndRotation(PlayerStartPos.Position, PlayerStartPos.Rotation);
         }
         if (Morva != null)
         {
             Morva.SetActive(false);
-            if (MorvaStartPos != null)
-            {
-                Morva.Transform.Position = MorvaStartPos.Position;
-                Morva.Transform.Rotation = MorvaStartPos.Rotation;
-            }
+            if (MorvaStartPos != null) Morva.Transform.SetPositionAndRotation(MorvaStartPos.Position, MorvaStartPos.Rotation);
             Morva.SetActive(true);
         }
 

@@ -72,11 +72,7 @@ public class playerDead : Script
         if (morva != null)
         {
             morva.SetActive(false);
-            if (MorvaEndPos != null)
-            {
-                morva.Transform.Position = MorvaEndPos.Position;
-                morva.Transform.Rotation = MorvaEndPos.Rotation;
-            }
+            if (MorvaEndPos != null) morva.Transform.SetPositionAndRotation(MorvaEndPos.Position, MorvaEndPos.Rotation);
             morva.SetActive(true);
         }
         musicHolder?.SetActive(false);
