@@ -48,8 +48,9 @@ public class playerDead : Script
     /// <summary>Which sequence was started last: 1, 2, or 3 for the one without Morva; 0 for none.</summary>
     public int startedSequence;
 
-    /// <summary>Seconds "Game over" stands on a black screen when there is no set to show first.</summary>
-    public const float GameOverOnBlackSeconds = 4f + 2.2f + 3f;
+    /// <summary>Seconds "Game over" stands on a black screen when there is no set to show first: 4 s, then 3 s while
+    /// it fades out over 2.2 s.</summary>
+    public const float GameOverOnBlackSeconds = 4f + 3f;
 
     /// <summary>The first game over: the player lies hurt, Morva comes to him and bends over him.</summary>
     public virtual IEnumerator startEndScene()
@@ -155,7 +156,7 @@ public class playerDead : Script
         gameOverText?.SetActive(true);
         yield return Wait.Seconds(4f);
         gameOverTexture?.CrossFadeAlpha(0f, 2.2f);
-        yield return Wait.Seconds(3f);
+        yield return Wait.Seconds(GameOverOnBlackSeconds - 4f);
         ReturnToMenu();
     }
 
