@@ -20,43 +20,35 @@ namespace Morva.Bench;
 /// loader drawing the house from the exported OBJ file. The world is not stepped: every frame shows the same view.
 /// </summary>
 [MemoryDiagnoser]
-public unsafe class HouseRenderBenchmarks
+public unsafe class HouseRenderBenchmarks : WindowFrameBenchmarks
 {
     private const string ViewSpot = "PlayerStartPos";
     /// <summary>Eye height above the feet: the capsule's head pivot and camera stand this high.</summary>
     private const float EyeHeight = 2.2f;
 
-    private World _world = null!;
-    private RaylibHost _host = null!;
     private Camera _view = null!;
     private readonly List<(Engine.Rendering.Mesh Mesh, Raylib_cs.Color Tint)> _merged = new();
     private Raylib_cs.Material _plain;
     private Model _obj;
     private string _objPath = "";
 
-    [Params(360, 720)]
-    public int Height;
-
-    private int Width => Height * 16 / 9;
-
     [GlobalSetup]
     public void Setup()
     {
-        _world = new World(new WorldOptions { Seed = 1, Preferences = new MemoryPreferenceStore(), Log = new Log { Echo = false } });
-        _world.Settings.QualityLevel = 1;
-        GameScenes.RegisterAll(_world);
-        _world.LoadSceneNow(HouseScene.Name);
-        var spot = _world.Index.AllNamed(ViewSpot);
+        var world = new World(new WorldOptions { Seed = 1, Preferences = new MemoryPreferenceStore(), Log = new Log { Echo = false } });
+        world.Settings.QualityLevel = 1;
+        GameScenes.RegisterAll(world);
+        world.LoadSceneNow(HouseScene.Name);
+        var spot = world.Index.AllNamed(ViewSpot);
         var at = spot.Count > 0 ? spot[0].Transform : null;
-        var viewObject = _world.Scene.Create("BenchView", (at?.Position ?? Vector3.Zero) + new Vector3(0, EyeHeight, 0), at?.Rotation ?? Quaternion.Identity);
+        var viewObject = world.Scene.Create("BenchView", (at?.Position ?? Vector3.Zero) + new Vector3(0, EyeHeight, 0), at?.Rotation ?? Quaternion.Identity);
         _view = viewObject.AddComponent(new Camera { FieldOfView = 60f, Far = 300f, Depth = 1000f });
-        _world.Frame(1f / 60f);
+        world.Frame(1f / 60f);
 
-        _host = new RaylibHost(_world, new RaylibHostOptions { Width = Width, Height = Height, VSync = false, Resizable = false });
-        _host.Open();
+        OpenWindow(world);
         _plain = RL.LoadMaterialDefault();
         MorvaRendererFrame();
-        var batcher = _host.Renderer!.Planner.Batcher;
+        var batcher = Host.Renderer!.Planner.Batcher;
         foreach (var g in batcher.Groups)
             foreach (var m in g.Meshes)
                 _merged.Add((m, RaylibRenderer.ToRl(g.Material.Color)));
@@ -77,27 +69,11 @@ public unsafe class HouseRenderBenchmarks
     {
         RL.UnloadModel(_obj);
         File.Delete(_objPath);
-        _host.Dispose();
+        Host.Dispose();
     }
 
     [Benchmark]
-    public int MorvaRendererFrame()
-    {
-        RL.BeginDrawing();
-        _host.Renderer!.Render(_world, Width, Height);
-        RL.EndDrawing();
-        return _host.Renderer.DrawCalls;
-    }
-
-    /// <summary>Clear and present only: what the display costs before anything is drawn.</summary>
-    [Benchmark]
-    public int EmptyFrame()
-    {
-        RL.BeginDrawing();
-        RL.ClearBackground(Raylib_cs.Color.Black);
-        RL.EndDrawing();
-        return 0;
-    }
+    public int MorvaRendererFrame() => DrawOurs();
 
     /// <summary>Every merged mesh, none culled, with raylib's default material tinted by its own material's colour.</summary>
     [Benchmark(Baseline = true)]
@@ -105,7 +81,7 @@ public unsafe class HouseRenderBenchmarks
 
     /// <summary>Every merged mesh, none culled, through our lighting shader (its lights and fog left from our last frame).</summary>
     [Benchmark]
-    public int BareMergedLitFrame() => DrawMerged(_host.Renderer!.LitMaterial, tint: false);
+    public int BareMergedLitFrame() => DrawMerged(Host.Renderer!.LitMaterial, tint: false);
 
     /// <summary>The exported OBJ as raylib loads it, drawn with DrawModel from the same place, mirrored into its axes.</summary>
     [Benchmark]
@@ -126,7 +102,7 @@ public unsafe class HouseRenderBenchmarks
 
     private int DrawMerged(Raylib_cs.Material material, bool tint)
     {
-        var cache = _host.Renderer!.Cache;
+        var cache = Host.Renderer!.Cache;
         RL.BeginDrawing();
         RL.ClearBackground(Raylib_cs.Color.Black);
         // Our own camera matrices, as our renderer sets them: the same picture, front faces clockwise.

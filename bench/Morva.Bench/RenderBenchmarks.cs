@@ -112,60 +112,37 @@ public class RenderPlanBenchmarks
 /// its default material.
 /// </summary>
 [MemoryDiagnoser]
-public unsafe class RenderWindowBenchmarks
+public unsafe class RenderWindowBenchmarks : WindowFrameBenchmarks
 {
-    private World _world = null!;
-    private RaylibHost _host = null!;
     private List<Transform> _movers = null!;
     private readonly List<MeshRenderer> _all = new();
     private Raylib_cs.Material _plain;
     private int _frame;
 
-    /// <summary>Window height (width 16:9): small windows show the per-draw cost, large ones the fill cost of
-    /// the software rasteriser a virtual display uses.</summary>
-    [Params(360, 720)]
-    public int Height;
-
-    private int Width => Height * 16 / 9;
-
     [GlobalSetup]
     public void Setup()
     {
-        _world = new World();
-        _world.Settings.QualityLevel = 1;
-        _world.Scenes.Register("House", BenchHouse.Build);
-        _world.LoadSceneNow("House");
-        _host = new RaylibHost(_world, new RaylibHostOptions { Width = Width, Height = Height, VSync = false, Resizable = false });
-        _host.Open();
-        _movers = BenchHouse.FindMovers(_world);
-        foreach (var go in _world.Scene.Objects)
+        var world = new World();
+        world.Settings.QualityLevel = 1;
+        world.Scenes.Register("House", BenchHouse.Build);
+        world.LoadSceneNow("House");
+        OpenWindow(world);
+        _movers = BenchHouse.FindMovers(World);
+        foreach (var go in World.Scene.Objects)
             if (go.GetComponent<MeshRenderer>() is { } r) _all.Add(r);
         _plain = RL.LoadMaterialDefault();
         for (int i = 0; i < 5; i++) { MorvaRendererFrame(); BareDrawMeshFrame(); }
-        Console.WriteLine($"// house: {_all.Count} renderers, {_host.Renderer!.Planner.Batcher.MeshCount} merged static meshes, {MorvaRendererFrame()} draw calls per frame");
+        Console.WriteLine($"// house: {_all.Count} renderers, {Host.Renderer!.Planner.Batcher.MeshCount} merged static meshes, {MorvaRendererFrame()} draw calls per frame");
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup() => Host.Dispose();
 
     [Benchmark]
     public int MorvaRendererFrame()
     {
-        BenchHouse.Move(_world, _movers, ++_frame);
-        RL.BeginDrawing();
-        _host.Renderer!.Render(_world, Width, Height);
-        RL.EndDrawing();
-        return _host.Renderer.DrawCalls;
-    }
-
-    /// <summary>Clear and present only: what the display costs before anything is drawn.</summary>
-    [Benchmark]
-    public int EmptyFrame()
-    {
-        RL.BeginDrawing();
-        RL.ClearBackground(Raylib_cs.Color.Black);
-        RL.EndDrawing();
-        return 0;
+        BenchHouse.Move(World, _movers, ++_frame);
+        return DrawOurs();
     }
 
     [Benchmark(Baseline = true)]
@@ -173,16 +150,16 @@ public unsafe class RenderWindowBenchmarks
 
     /// <summary>Every object drawn one by one through our lighting shader (its uniforms left from the last frame).</summary>
     [Benchmark]
-    public int BareDrawMeshLitFrame() => DrawEveryObject(_host.Renderer!.LitMaterial);
+    public int BareDrawMeshLitFrame() => DrawEveryObject(Host.Renderer!.LitMaterial);
 
     private int DrawEveryObject(Raylib_cs.Material material)
     {
-        BenchHouse.Move(_world, _movers, ++_frame);
-        var cam = _world.Find("Main Camera")!.Transform;
+        BenchHouse.Move(World, _movers, ++_frame);
+        var cam = World.Find("Main Camera")!.Transform;
         RL.BeginDrawing();
         RL.ClearBackground(Raylib_cs.Color.Black);
         RL.BeginMode3D(new Camera3D(cam.Position, cam.Position + cam.Forward, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        var cache = _host.Renderer!.Cache;
+        var cache = Host.Renderer!.Cache;
         for (int i = 0; i < _all.Count; i++)
         {
             var r = _all[i];
