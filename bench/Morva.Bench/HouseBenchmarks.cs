@@ -8,6 +8,17 @@ using Morva.Game.Scenes.House;
 
 namespace Morva.Bench;
 
+/// <summary>A headless host of the game as the house benchmarks start it: every scene registered, a fresh store.</summary>
+public static class BenchGame
+{
+    public static HeadlessHost Host(ulong seed = 1)
+    {
+        var host = new HeadlessHost(seed, frameStep: 1f / 60f, prefs: new MemoryPreferenceStore());
+        GameScenes.RegisterAll(host.World);
+        return host;
+    }
+}
+
 /// <summary>The house, "Scene", stepped headless with every script of it: the player walks with the scripted keys.</summary>
 public static class BenchWalk
 {
@@ -19,8 +30,7 @@ public static class BenchWalk
 
     public static HeadlessHost Start(out ScriptedInputDevice keys, ulong seed = 1)
     {
-        var host = new HeadlessHost(seed, frameStep: 1f / 60f, prefs: new MemoryPreferenceStore());
-        GameScenes.RegisterAll(host.World);
+        var host = BenchGame.Host(seed);
         keys = new ScriptedInputDevice();
         host.World.Input.Device = keys;
         host.Load(HouseScene.Name);

@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Morva.Engine.Preferences;
 using Morva.Engine.Testing;
 using Morva.Game.Flow;
-using Morva.Game.Scenes;
 
 namespace Morva.Bench;
 
@@ -32,8 +30,7 @@ public class HouseDayCycleBenchmarks
 
     private static HeadlessHost Start(out startNewDay day)
     {
-        var host = new HeadlessHost(frameStep: 1f / 60f, prefs: new MemoryPreferenceStore());
-        GameScenes.RegisterAll(host.World);
+        var host = BenchGame.Host();
         host.Load("Scene");
         day = host.World.Find("GameController")!.GetComponent<startNewDay>()!;
         return host;
