@@ -1,7 +1,6 @@
 using Morva.Engine.Audio;
 using Morva.Engine.Audio.Mixing;
 using Morva.Engine.Audio.Synth;
-using Morva.Game.Content;
 
 namespace Morva.Engine.Tests.Audio;
 
@@ -20,42 +19,6 @@ public class SynthTests
     {
         Assert.Equal(Build(42).Samples, Build(42).Samples);
         Assert.NotEqual(Build(42).Samples, Build(43).Samples);
-    }
-
-    [Fact]
-    public void Game_sounds_are_the_same_on_every_build_and_are_finite_and_within_full_scale()
-    {
-        var a = new GameSounds(22050);
-        var b = new GameSounds(22050);
-        foreach (var name in GameSounds.Names)
-        {
-            var clip = a.Get(name)!;
-            Assert.Same(clip, a.Get(name)); // cached
-            Assert.Equal(clip.Samples, b.Get(name)!.Samples);
-            Assert.InRange(clip.Length, 0.05f, 10f);
-            float peak = 0f;
-            foreach (float s in clip.Samples)
-            {
-                Assert.True(float.IsFinite(s), name);
-                peak = MathF.Max(peak, MathF.Abs(s));
-            }
-            Assert.InRange(peak, 0.3f, 1f);
-        }
-        Assert.Null(a.Get("no such sound"));
-    }
-
-    [Fact]
-    public void Loops_join_without_a_click()
-    {
-        var sounds = new GameSounds(22050);
-        foreach (var name in GameSounds.Loops)
-        {
-            var s = sounds.Get(name)!.Samples;
-            // The jump across the loop point is no larger than the sound's ordinary sample-to-sample steps.
-            float largestStep = 0f;
-            for (int i = 1; i < s.Length; i++) largestStep = MathF.Max(largestStep, MathF.Abs(s[i] - s[i - 1]));
-            Assert.True(MathF.Abs(s[0] - s[^1]) <= largestStep * 0.5f, $"{name}: seam {MathF.Abs(s[0] - s[^1])} vs step {largestStep}");
-        }
     }
 
     [Theory]
@@ -116,7 +79,7 @@ public class SynthTests
         var mixer = new SoftwareMixer(22050);
         var host = new Testing.HeadlessHost();
         host.World.Audio.Backend = mixer;
-        var clip = new GameSounds(22050).Get(GameSounds.WindLoop);
+        var clip = new SynthBuffer(1f, 22050).Noise(NoiseColor.Pink, 0.5f, 7).Normalize().ToClip("wind");
         host.Load("t", s => s.AddSource("wind", clip).Loop = true);
         host.Scene.Objects[0].GetComponent<AudioSource>()!.Play();
         host.Frame();

@@ -1,0 +1,232 @@
+using System.Numerics;
+using Morva.Engine.Animation;
+using Morva.Engine.Input;
+using Morva.Engine.Preferences;
+using Morva.Engine.Scenes;
+using Morva.Game.Enemy;
+using Morva.Game.Flow;
+using Morva.Game.Player;
+using Morva.Game.Sound;
+
+namespace Morva.Game.Tests.Flow;
+
+/// <summary>A deadly fall through the store room's rotten floor ends the day; losing the last day ends the game.</summary>
+public class HouseEndOfDayTests
+{
+    /// <summary>The house with the player up on day 1 and handles on what a death touches.</summary>
+    private sealed class Dying
+    {
+        public readonly HouseRun Run;
+        public readonly ScriptedInputDevice Keys = new();
+
+        public Dying(IPreferenceStore? prefs = null)
+        {
+            Run = new HouseRun(prefs);
+            Run.World.Input.Device = Keys;
+            Run.Host.RunSeconds(HouseRun.WakeUpSeconds);
+            Assert.True(Player.ActiveSelf, "the player is up");
+        }
+
+        public GameObject Player => Run.Day.Player!;
+        public FirstPersonController_Egen Controller => Player.GetComponent<FirstPersonController_Egen>()!;
+        public EnemyAIMorva Morva => Run.Day.Morva!.GetComponent<EnemyAIMorva>()!;
+        public endDay End => Run.Named("GameController")!.GetComponent<endDay>()!;
+        public Transform Camera => Run.Named("Main Camera")!.Transform;
+        public ClipPlayer CameraClips => Run.Named("Main Camera")!.GetComponent<ClipPlayer>()!;
+
+        /// <summary>Stands the player on the rotten floor; it gives way under him.</summary>
+        public void StepOnTheRottenFloor()
+        {
+            var volume = Run.Named("triggerFallFloor")!.Transform.Position;
+            Controller.Capsule!.Teleport(volume - new Vector3(0f, 0.3f, 0f));
+        }
+
+        /// <summary>Until the fall has killed him, at most a few seconds.</summary>
+        public void FallToDeath()
+        {
+            StepOnTheRottenFloor();
+            Assert.True(Run.Host.RunUntil(() => Controller.playerGetCaught, 5f), "the fall through the floor kills");
+        }
+    }
+
+    [Fact]
+    public void A_deadly_fall_blacks_out_and_the_player_wakes_on_day_two_in_bed_and_gets_up_free()
+    {
+        var d = new Dying();
+        var run = d.Run;
+        var day = run.Day;
+        var trap = run.World.Scene.Create("BearTrap");
+        trap.Tag = endDay.BearTrapActivatedTag;
+        var startPos = run.Named("PlayerStartPos")!.Transform;
+        var morvaStart = run.Named("MorvaStartPos")!.Transform;
+        var house = run.Named("AmbienceHouse")!.GetComponent<backgroundSound>()!;
+        var outside = run.Named("AmbienceOutside")!.GetComponent<backgroundSound>()!;
+        float standingEye = d.Camera.Position.Y - d.Player.Transform.Position.Y;
+
+        d.FallToDeath();
+        // Frozen where he landed, Morva told, the gait stopped for good, and he falls over.
+        Assert.Equal(0f, d.Controller.m_WalkSpeed);
+        Assert.True(d.Morva.playerGetCaught);
+        Assert.True(d.Morva.playerFallDeath);
+        Assert.True(run.Named("CameraPivot")!.GetComponent<Footsteps>()!.playerDie);
+        Assert.True(d.Player.Transform.Position.Y < startPos.Position.Y - 2f, "he lies on the floor below");
+        Assert.True(run.MorvaEnabled);
+
+        // Two ends of day asked together: only one runs.
+        d.End.StartSequence(d.End.EndDay());
+        run.Host.RunSeconds(1.5f);
+        Assert.True(d.End.enDayStart);
+        Assert.True(d.Camera.Position.Y - d.Player.Transform.Position.Y < standingEye - 1.5f, "the view has dropped to the floor");
+        Assert.True(d.Camera.LocalRotation != Quaternion.Identity, "and rolled over");
+
+        run.Host.RunSeconds(1.5f); // 3.2 s after the landing
+        Assert.True(d.Camera.Position.Y - d.Player.Transform.Position.Y < standingEye - 1.5f, "he stays down until it is black");
+        Assert.True(run.Host.RunUntil(() => day.blackScreenTexture!.Alpha >= 1f, 1f), "the screen goes black");
+
+        // Back in bed: the player off at his start, Morva at hers with her script off, the capture cleared.
+        Assert.True(run.Host.RunUntil(() => !d.Player.ActiveSelf, 4f));
+        run.Host.Frame();
+        Assert.False(d.End.enDayStart);
+        Assert.True(day.playerInBed!.ActiveSelf);
+        Assert.Equal(2f, day.daysCounter);
+        Assert.Equal(startPos.Position, d.Player.Transform.Position);
+        Assert.Equal(morvaStart.Position, day.Morva!.Transform.Position);
+        Assert.True(day.Morva.ActiveSelf);
+        Assert.False(run.MorvaEnabled);
+        Assert.False(d.Morva.playerGetCaught || d.Morva.playerFallDeath || d.Morva.huntPlayer || d.Morva.attackingPlayer);
+        Assert.Equal(6f, d.Controller.m_WalkSpeed);
+        Assert.False(d.Controller.playerGetCaught);
+        Assert.Equal(Vector3.Zero, d.Camera.LocalPosition);
+        Assert.False(d.CameraClips.IsPlaying(playerCaught.PlayerDie), "the fall is rewound and done");
+        Assert.False(trap.Exists(), "the bear trap that held him is gone");
+        // He wakes indoors: the house's air comes back up, the grounds' (raised over the drop) goes.
+        Assert.True(house.fadeUp);
+        Assert.True(outside.fadeDown || outside.GetComponent<Morva.Engine.Audio.AudioSource>()!.Volume == 0f);
+        Assert.False(run.Day.crouchButton!.ActiveSelf || run.Day.mittPrick!.ActiveSelf);
+
+        // Day 2: up again beside the bed, free to walk, Morva on her way.
+        Assert.True(run.Host.RunUntil(() => d.Player.ActiveSelf, HouseRun.NewDaySeconds + 1f), "he gets up on day 2");
+        Assert.Equal(2f, day.daysCounter);
+        Assert.True(run.MorvaEnabled);
+        Assert.Equal(0f, day.blackScreenTexture!.Alpha);
+        Assert.Equal(0f, d.Controller.timeInAir);
+        Assert.False(d.Controller.fallTimerStarted);
+        var before = d.Player.Transform.Position;
+        Assert.True(Vector3.Distance(startPos.Position, before) < 0.5f, $"up at {before}, his start is {startPos.Position}");
+        d.Keys.Hold(Key.W);
+        run.Host.RunSeconds(0.6f);
+        d.Keys.Release(Key.W);
+        var walked = d.Player.Transform.Position - before;
+        Assert.True(new Vector2(walked.X, walked.Z).Length() > 1.5f, $"he walks again (moved {walked})");
+        Assert.Equal(6f, d.Controller.m_WalkSpeed);
+
+        // Nothing of the end of day runs on: a later frame leaves Morva's script on and the day as it is.
+        run.Host.RunSeconds(3f);
+        Assert.True(run.MorvaEnabled);
+        Assert.Equal(2f, day.daysCounter);
+    }
+
+    [Fact]
+    public void Falling_to_death_on_the_last_day_shows_game_over_and_starts_the_house_afresh()
+    {
+        var d = new Dying();
+        var run = d.Run;
+        run.Day.daysCounter = 5f;
+        var firstScene = run.World.Scene;
+        var dead = run.Named("GameController")!.GetComponent<playerDead>()!;
+        var gameOver = run.Named("GameOverText")!;
+
+        d.FallToDeath();
+        // The whole end of day first; the new day then finds none left.
+        Assert.True(run.Host.RunUntil(() => dead.startedSequence != 0, 8f), "a game over starts");
+        Assert.Equal(6f, run.Day.daysCounter);
+        Assert.Equal(1, dead.startedSequence);
+        Assert.True(dead.endSceneRunning);
+        Assert.Equal(1, run.Prefs.GetInt(PreferenceKeys.DiffGOsceneData));
+        Assert.True(gameOver.ActiveSelf, "\"Game over\" on the black screen");
+        Assert.Equal(1f, run.Day.blackScreenTexture!.Alpha);
+
+        Assert.True(run.Host.RunUntil(() => !ReferenceEquals(run.World.Scene, firstScene), playerDead.GameOverOnBlackSeconds + 1f),
+            "the game goes on: there is no menu yet, so a new game in the house");
+        Assert.Equal("Scene", run.World.Scene.Name);
+        Assert.Equal(1f, run.World.Time.TimeScale);
+        run.Host.Frame();
+        var fresh = run.World.Find("GameController")!.GetComponent<startNewDay>()!;
+        Assert.Equal(1f, fresh.daysCounter);
+        Assert.False(run.World.Index.AllNamed("GameOverText")[0].ActiveSelf);
+    }
+
+    // the game over that follows a lost last day, by difficulty and the alternation's stored value
+    [Theory]
+    [InlineData(Difficulty.Normal, 1, 2)]
+    [InlineData(Difficulty.Practice, 0, 3)]
+    public void The_end_of_the_last_day_plays_the_alternations_game_over(int difficulty, int stored, int sequence)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PreferenceKeys.DiffData, difficulty);
+        prefs.SetInt(PreferenceKeys.DiffGOsceneData, stored);
+        var d = new Dying(prefs);
+        var run = d.Run;
+        run.Day.daysCounter = 5f;
+        var dead = run.Named("GameController")!.GetComponent<playerDead>()!;
+        var firstScene = run.World.Scene;
+
+        d.End.StartSequence(d.End.EndDay());
+        Assert.True(run.Host.RunUntil(() => dead.startedSequence != 0, 8f));
+        Assert.Equal(sequence, dead.startedSequence);
+        Assert.True(run.Host.RunUntil(() => !ReferenceEquals(run.World.Scene, firstScene), playerDead.GameOverOnBlackSeconds + 1f));
+        Assert.Equal("Scene", run.World.Scene.Name);
+    }
+
+    /// <summary>Counts the interstitials asked for.</summary>
+    private sealed class AdRecorder : Morva.Engine.Scripting.Script
+    {
+        public int shown;
+        public void ShowAd() => shown++;
+    }
+
+    [Fact]
+    public void Caught_by_Morva_the_capture_restarts_every_frame_its_flag_stays_set_yet_the_day_ends_once()
+    {
+        var d = new Dying();
+        var run = d.Run;
+        var caught = run.Named("GameController")!.GetComponent<playerCaught>()!;
+        var ad = run.World.Scene.Create("EndDayAd").AddComponent<AdRecorder>();
+        d.End.ad = ad.GameObject;
+        var eye = run.Named("Main Camera")!.Transform;
+        var lens = eye.GameObject.GetComponent<Morva.Engine.Rendering.Camera>()!;
+        var morvaEye = run.Named("MorvaEyes")!.Transform;
+        var audio = (Morva.Engine.Audio.NullAudioBackend)run.World.Audio.Backend;
+        var captureSound = run.Named("SoundEffects")!.GetComponent<soundEffects>()!.PCaught!.Name;
+
+        // The zoom: down by 100 degrees a second to 30, then it stops.
+        caught.startFOV = true;
+        run.Host.RunSeconds(1f);
+        Assert.True(caught.stopFOV);
+        Assert.False(caught.startFOV);
+        Assert.InRange(lens.FieldOfView, 28f, 30f);
+
+        float before = Vector3.Dot(eye.Forward, Vector3.Normalize(morvaEye.Position - eye.Position));
+        caught.morvaTakePlayer = true;
+        run.Host.Frames(6);
+        Assert.Equal(0f, d.Controller.m_WalkSpeed);
+        Assert.True(d.Controller.playerGetCaught);
+        Assert.True(caught.soundPlaying);
+        float after = Vector3.Dot(eye.Forward, Vector3.Normalize(morvaEye.Position - eye.Position));
+        Assert.True(after > before, "he turns to look at her");
+        run.Host.RunSeconds(1f);
+        Assert.False(caught.morvaTakePlayer, "cleared 0.2 s after");
+        Assert.Equal(60f, lens.FieldOfView);
+        Assert.True(d.CameraClips.IsPlaying(playerCaught.PlayerDie), "she strikes: he falls");
+        Assert.True(d.End.enDayStart);
+        Assert.Equal(1, audio.Log.CountOf("oneshot", captureSound)); // once, for all the restarts
+        Assert.True(run.Host.RunUntil(() => !d.Player.ActiveSelf, 8f));
+        Assert.Equal(2f, run.Day.daysCounter);
+        Assert.False(caught.soundPlaying);
+        Assert.Equal(d.End.randomRange == 3 ? 1 : 0, ad.shown);
+        Assert.True(run.Host.RunUntil(() => d.Player.ActiveSelf, HouseRun.NewDaySeconds + 1f));
+        run.Host.RunSeconds(8f);
+        Assert.Equal(2f, run.Day.daysCounter);
+        Assert.True(run.MorvaEnabled);
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Morva.Engine.Navigation;
+using Morva.Engine.Preferences;
+using Morva.Engine.Scenes;
+using Morva.Engine.Testing;
+using Morva.Game.Scenes;
+using Morva.Game.Scenes.House;
+using Morva.Game.Scenes.Level;
+
+namespace Morva.Game.Tests.House;
+
+/// <summary>The house as built: every name the game looks for, doors standing as the first day needs them, Morva's
+/// round reachable on the walkable mesh, crawl spaces closed to her.</summary>
+public class HouseLayoutTests
+{
+    private static HeadlessHost LoadHouse()
+    {
+        var host = new HeadlessHost(7, prefs: new MemoryPreferenceStore());
+        GameScenes.RegisterAll(host.World);
+        host.Load(HouseScene.Name);
+        return host;
+    }
+
+    private static Vector3 At(HeadlessHost host, string name) => host.World.Index.AllNamed(name)[0].Transform.Position;
+
+    public static TheoryData<string> LevelNames()
+    {
+        var names = new List<string>
+        {
+            "Golv", "Terrain", "StairColliderC", "PlayerStartPos", "PlayerInBedPos", "MorvaStartPos", "MorvaEndPos", "TeddyPos",
+            "ObjectResetPoint", "TavlaPos", "DoorRoom1", "DoorRoom2", "StartBed", "BloodOnBed", "Bed1", "Bed2", "Bed3", "Garde1", "Garde2",
+            "Garde3", "ExitDoor", "BackDoor", "AtticDoor", "specialkeyDoor", "resetfloor", "stratFallTimer", "triggerFallFloor", "playerLandBR",
+            "fadeBGsoundsInside", "fadeBGsoundsOutside", "TriggerNightSoundHigh", "TriggerNightSoundLow", "KnarrandeGolv", "KnarrandeGolvExtreme",
+            "VR", "RumBV", "SR1", "SR2", "SR3", "CarBody", "BrickWall", "GaragePort", "Well", "Playhouse", "Outhouse", "Sauna", "Tunnel",
+            "VentDuct", "LowPassage", "Cell", "SpiderRoom", "Attic2", "WindowVRPane", "PlankaVind", "PlankaVind2", "PlankaVind3",
+        };
+        for (int i = 1; i <= 4; i++) names.Add("MorvaStartPos" + i);
+        for (int i = 1; i <= 3; i++) names.Add("TavelBitPlace" + i);
+        for (int i = 1; i <= 4; i++) names.Add("FallFloorBit" + i);
+        for (int i = 1; i <= 16; i++) names.Add("Nav" + i);
+        int[] layouts = [7, 5, 6, 7, 7];
+        for (int l = 1; l <= layouts.Length; l++)
+        for (int i = 1; i <= layouts[l - 1]; i++)
+            names.Add(i == 1 ? "OP" + l : $"OP{l}_{i}");
+        names.Add("Fly1");
+        var data = new TheoryData<string>();
+        foreach (var n in names) data.Add(n);
+        return data;
+    }
+
+    private static readonly Lazy<HeadlessHost> Shared = new(LoadHouse);
+
+    [Theory]
+    [MemberData(nameof(LevelNames))]
+    public void Every_name_the_game_looks_for_is_in_the_house(string name) =>
+        Assert.NotEmpty(Shared.Value.World.Index.AllNamed(name));
+
+    [Fact]
+    public void The_level_builds_without_a_warning_on_four_storeys()
+    {
+        var host = new HeadlessHost(1, prefs: new MemoryPreferenceStore());
+        BuiltLevel level = null!;
+        host.Load("house-level", s => level = LevelBuilder.Build(s, HouseLayout.Level));
+        Assert.Empty(level.Warnings);
+        Assert.Equal(["Cellar", "Ground", "Upper", "Attic"], HouseLayout.Level.Storeys.Select(s => s.Name));
+        // The looked-up names exist once each.
+        foreach (var unique in new[] { "Nav1", "ObjectResetPoint", "PlankaVind", "StartBed", "PlayerStartPos" })
+            Assert.Single(host.World.Index.AllNamed(unique));
+    }
+
+    [Theory]
+    [InlineData("DoorRoom1", "innerdoorOpen", true)]
+    [InlineData("DoorRoom2", "innerdoorOpen", true)]
+    [InlineData("CellarDoor", "innerdoorOpen", true)]
+    [InlineData("bastuDoor", "innerdoorOpen", true)]
+    [InlineData("Garde1", "garde1Open", true)]
+    [InlineData("ExitDoor", "exitdoor", false)]
+    [InlineData("BackDoor", "innerdoorLocked", false)]
+    [InlineData("AtticDoor", "innerdoorLocked", false)]
+    [InlineData("playhouseDoor", "Untagged", false)]
+    public void Unlocked_doors_stand_open_and_locked_ones_stay_shut(string door, string tag, bool open)
+    {
+        var leaf = Shared.Value.World.Index.AllNamed(door)[0];
+        Assert.Equal(tag, leaf.Tag);
+        float turned = Quaternion.Dot(leaf.Transform.LocalRotation, Quaternion.Identity);
+        if (open) Assert.True(MathF.Abs(turned) < 0.8f, $"{door} is not swung open");
+        else Assert.True(MathF.Abs(turned) > 0.999f, $"{door} is not shut");
+    }
+
+    [Fact]
+    public void Morvas_sixteen_waypoints_are_reached_from_the_hall_and_from_the_bedroom_with_doors_shut_and_open()
+    {
+        var host = LoadHouse();
+        var nav = host.World.Navigation;
+        var corners = new List<Vector3>();
+        void CheckAll(string state)
+        {
+            foreach (var from in new[] { "Nav1", "PlayerStartPos" })
+            {
+                for (int i = 1; i <= 16; i++)
+                {
+                    var goal = At(host, "Nav" + i);
+                    var status = nav.CalculatePath(At(host, from), goal, corners);
+                    Assert.True(status == NavPathStatus.Complete, $"{state}: Nav{i} from {from}: {status}");
+                    Assert.True(Vector3.Distance(corners[^1], goal) < 0.6f, $"{state}: Nav{i} from {from} ends at {corners[^1]}");
+                }
+            }
+        }
+        // Right after the bake no leaf carves: every door counts as shut, and a shut door leaves its doorway walkable.
+        CheckAll("doors shut");
+        host.Frames(5);
+        CheckAll("doors as they stand");
+    }
+
+    [Theory]
+    [InlineData("VentDuct", 5f, -17.2f, 12f)]
+    [InlineData("LowPassage", 0f, 17.2f, 19f)]
+    [InlineData("Tunnel", -5f, 0f, 20f)]
+    public void Morva_cannot_enter_the_crawl_spaces(string place, float floor, float x, float z)
+    {
+        var nav = Shared.Value.World.Navigation;
+        var inside = new Vector3(x, floor, z);
+        Assert.True(nav.SamplePosition(inside, out var onMesh));
+        Assert.True(Vector3.Distance(onMesh, inside) > 0.9f, $"{place}: the walkable mesh reaches {onMesh}");
+    }
+
+    [Fact]
+    public void A_fall_through_the_weak_floor_lasts_long_enough_to_kill()
+    {
+        // More than half a second in the air kills; the weak floor lies one storey over the library floor.
+        var bit = At(Shared.Value, "FallFloorBit1");
+        var landing = At(Shared.Value, "playerLandBR");
+        float drop = bit.Y - (landing.Y - 0.6f);
+        float seconds = MathF.Sqrt(2f * drop / 9.81f);
+        Assert.True(seconds > 0.5f * 1.5f, $"a fall of {drop} lasts only {seconds} s");
+    }
+}

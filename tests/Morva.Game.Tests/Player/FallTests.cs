@@ -1,0 +1,111 @@
+using System.Numerics;
+using Morva.Engine.Physics;
+using Morva.Engine.Scenes;
+using Morva.Game.Player;
+
+namespace Morva.Game.Tests.Player;
+
+/// <summary>Fall timing: armed by a fall-timer volume, more than half a second in the air kills on landing.</summary>
+public class FallTests
+{
+    private static readonly Vector3 Drop = new(500f, 0f, 500f);
+
+    private static int WindStarts(PlayerHouse house)
+    {
+        int n = 0;
+        foreach (var e in house.Audio.Log)
+            if (e.Action == "play" && e.Source == "FallSound") n++;
+        return n;
+    }
+
+    private static void FallFrom(PlayerHouse house, Vector3 floor, float height)
+    {
+        house.Teleport(floor, height);
+        Assert.True(house.Host.RunUntil(() => !house.Controller.PlayerIsGrounded, 0.5f), "never left the ground");
+        Assert.True(house.Host.RunUntil(() => house.Controller.PlayerIsGrounded, 3f), "never landed");
+        house.Host.Frames(2);
+    }
+
+    [Theory]
+    [InlineData(false, 6f, false)] // not armed: a long drop is only a drop
+    [InlineData(true, 1.5f, false)] // armed, about 0.4 s in the air
+    [InlineData(true, 6f, true)] // armed, about 0.8 s
+    public void An_armed_fall_of_more_than_half_a_second_kills_on_landing(bool armed, float height, bool dies)
+    {
+        var house = new PlayerHouse();
+        var c = house.Controller;
+        var morva = house.Morva();
+        var captures = house.RecordCaptures();
+        var floor = house.Slab(Drop, 0f);
+        house.Teleport(floor, 0f);
+        house.Host.RunSeconds(0.3f);
+        c.fallTimerStarted = armed;
+
+        FallFrom(house, floor, height);
+
+        Assert.Equal(dies, c.m_WalkSpeed == 0f);
+        Assert.Equal(dies, morva.playerGetCaught);
+        Assert.Equal(dies, morva.playerFallDeath);
+        Assert.Equal(dies ? 1 : 0, captures.fallDeaths);
+        Assert.Equal(armed && !dies, c.fallTimerStarted);
+        if (armed && !dies) Assert.InRange(c.timeInAir, 0.2f, 0.5f);
+        else Assert.Equal(0f, c.timeInAir);
+        // The wind rises only on a timed fall.
+        Assert.Equal(armed ? 1 : 0, WindStarts(house));
+    }
+
+    [Fact]
+    public void Two_short_drops_after_the_fall_timer_add_up_and_the_second_landing_kills()
+    {
+        var house = new PlayerHouse();
+        var c = house.Controller;
+        var morva = house.Morva();
+        var captures = house.RecordCaptures();
+        var floor = house.Slab(Drop, 0f);
+        var volume = house.World.Scene.Create("stratFallTimer", floor + new Vector3(0f, 2f, 0f));
+        volume.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(3f, 1f, 3f) });
+        volume.AddComponent(new stratFallTimer { player = house.Player });
+
+        // About 0.4 s in the air, through the fall-timer volume (a drop within a step of the floor is only a step down).
+        FallFrom(house, floor, 1.5f);
+        Assert.True(c.fallTimerStarted);
+        float first = c.timeInAir;
+        Assert.InRange(first, 0.2f, 0.5f);
+        Assert.Equal(6f, c.m_WalkSpeed);
+        Assert.False(morva.playerGetCaught);
+
+        FallFrom(house, floor, 1.5f);
+        Assert.Equal(0f, c.m_WalkSpeed);
+        Assert.True(morva.playerGetCaught);
+        Assert.True(morva.playerFallDeath);
+        Assert.Equal(1, captures.fallDeaths);
+        Assert.False(c.fallTimerStarted);
+        Assert.Equal(0f, c.timeInAir);
+    }
+
+    [Fact]
+    public void The_floor_that_gives_way_drops_its_boards_opens_the_hole_for_a_plank_and_goes()
+    {
+        var house = new PlayerHouse();
+        var floor = house.Slab(Drop, 0f);
+        var world = house.World;
+        var bits = new Rigidbody[4];
+        for (int i = 0; i < 4; i++)
+        {
+            var bit = world.Scene.Create("FallFloorBit" + (i + 1), floor + new Vector3(-6f + i * 1.2f, 3f, 6f));
+            bit.AddComponent(new BoxCollider { Size = new Vector3(1f, 0.1f, 1f) });
+            bits[i] = bit.AddComponent(new Rigidbody { IsKinematic = true });
+        }
+        var plank = world.Scene.Create("placePlanka").AddComponent<Morva.Game.Items.placePlanka>();
+        var trigger = world.Scene.Create("triggerFallFloor", floor + new Vector3(0f, 1.5f, 0f));
+        trigger.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2f, 2f, 2f) });
+        trigger.AddComponent(new triggerFallFloor { bit1 = bits[0], bit2 = bits[1], bit3 = bits[2], bit4 = bits[3], placePlankTrigger = plank.GameObject });
+
+        house.Teleport(floor, 0f);
+        house.Host.RunSeconds(0.5f);
+        Assert.All(bits, b => Assert.False(b.IsKinematic));
+        Assert.True(plank.holeOpen);
+        Assert.False(trigger.Exists());
+        Assert.True(bits[0].Transform.Position.Y < floor.Y + 3f);
+    }
+}

@@ -1,0 +1,110 @@
+using System.Reflection;
+using Morva.Game.Content;
+
+namespace Morva.Game.Tests.Sound;
+
+public class GameSoundsTests
+{
+    private static readonly GameSounds First = new(22050);
+    private static readonly GameSounds Second = new(22050);
+
+    public static TheoryData<string> EverySound()
+    {
+        var data = new TheoryData<string>();
+        foreach (var name in GameSounds.All) data.Add(name);
+        return data;
+    }
+
+    [Fact]
+    public void Every_named_sound_is_made_and_listed_once()
+    {
+        var constants = typeof(GameSounds).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+            .Select(f => (string)f.GetRawConstantValue()!)
+            .ToArray();
+        Assert.Equal(constants.OrderBy(n => n), GameSounds.All.OrderBy(n => n));
+        Assert.Equal(GameSounds.All.Count, GameSounds.All.Distinct().Count());
+        Assert.All(GameSounds.Loops, n => Assert.Contains(n, GameSounds.All));
+    }
+
+    [Theory]
+    [MemberData(nameof(EverySound))]
+    public void Each_sound_is_audible_of_a_believable_length_and_the_same_on_every_build(string name)
+    {
+        var clip = First.Get(name);
+        Assert.NotNull(clip);
+        bool loop = GameSounds.Loops.Contains(name);
+        bool longPiece = GameSounds.LongPieces.Contains(name);
+        // Effects last a fraction of a second to a few; loops repeat a few seconds; the long pieces 16 to 60 s.
+        if (longPiece) Assert.InRange(clip.Length, 15f, 60f);
+        else if (loop) Assert.InRange(clip.Length, 3f, 10f);
+        else Assert.InRange(clip.Length, 0.05f, 5f);
+
+        double energy = 0;
+        float peak = 0f;
+        foreach (float s in clip.Samples)
+        {
+            Assert.True(float.IsFinite(s), name);
+            peak = MathF.Max(peak, MathF.Abs(s));
+            energy += s * s;
+        }
+        Assert.InRange(peak, 0.3f, 1f);
+        // Not a lone click: a tenth of the clip at least carries real sound.
+        float rms = (float)Math.Sqrt(energy / clip.Samples.Length);
+        Assert.True(rms > 0.02f, $"{name}: rms {rms}");
+
+        Assert.Equal(clip.Samples, Second.Get(name)!.Samples);
+    }
+
+    [Theory]
+    [MemberData(nameof(EverySound))]
+    public void A_loop_meets_itself_at_the_seam(string name)
+    {
+        if (!GameSounds.Loops.Contains(name)) return;
+        var s = First.Get(name)!.Samples;
+        // The jump from the last sample back to the first is no bigger than the steps the sound takes around it
+        // (the last and first 10 ms): no click where the loop comes round.
+        int near = 220;
+        float local = 0f;
+        for (int i = s.Length - near; i < s.Length; i++) local = MathF.Max(local, MathF.Abs(s[i] - s[i - 1]));
+        for (int i = 1; i < near; i++) local = MathF.Max(local, MathF.Abs(s[i] - s[i - 1]));
+        float seam = MathF.Abs(s[0] - s[^1]);
+        Assert.True(seam <= 1.5f * local + 1e-4f, $"{name}: seam {seam} vs steps near it {local}");
+    }
+
+    [Fact]
+    public void Game_sounds_are_the_same_on_every_build_and_are_finite_and_within_full_scale()
+    {
+        var a = new GameSounds(22050);
+        var b = new GameSounds(22050);
+        foreach (var name in GameSounds.Names)
+        {
+            var clip = a.Get(name)!;
+            Assert.Same(clip, a.Get(name)); // cached
+            Assert.Equal(clip.Samples, b.Get(name)!.Samples);
+            Assert.InRange(clip.Length, 0.05f, 10f);
+            float peak = 0f;
+            foreach (float s in clip.Samples)
+            {
+                Assert.True(float.IsFinite(s), name);
+                peak = MathF.Max(peak, MathF.Abs(s));
+            }
+            Assert.InRange(peak, 0.3f, 1f);
+        }
+        Assert.Null(a.Get("no such sound"));
+    }
+
+    [Fact]
+    public void Loops_join_without_a_click()
+    {
+        var sounds = new GameSounds(22050);
+        foreach (var name in GameSounds.Loops)
+        {
+            var s = sounds.Get(name)!.Samples;
+            // The jump across the loop point is no larger than the sound's ordinary sample-to-sample steps.
+            float largestStep = 0f;
+            for (int i = 1; i < s.Length; i++) largestStep = MathF.Max(largestStep, MathF.Abs(s[i] - s[i - 1]));
+            Assert.True(MathF.Abs(s[0] - s[^1]) <= largestStep * 0.5f, $"{name}: seam {MathF.Abs(s[0] - s[^1])} vs step {largestStep}");
+        }
+    }
+}
