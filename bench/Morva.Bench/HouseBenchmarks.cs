@@ -4,7 +4,7 @@ using Morva.Engine.Input;
 using Morva.Engine.Preferences;
 using Morva.Engine.Testing;
 using Morva.Game.Scenes;
-using Morva.Game.Scenes.House;
+using Morva.Game.Scenes.TheHouse;
 
 namespace Morva.Bench;
 

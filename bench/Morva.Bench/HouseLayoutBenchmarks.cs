@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Morva.Engine.Testing;
-using Morva.Game.Scenes.House;
+using Morva.Game.Scenes.TheHouse;
 using Morva.Game.Scenes.Level;
 
 namespace Morva.Bench;

@@ -6,7 +6,7 @@ using Morva.Engine.Preferences;
 using Morva.Engine.Raylib;
 using Morva.Engine.Rendering;
 using Morva.Game.Scenes;
-using Morva.Game.Scenes.House;
+using Morva.Game.Scenes.TheHouse;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using Camera = Morva.Engine.Rendering.Camera;

@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Morva.Engine.Input;
 using Morva.Engine.Testing;
-using Morva.Game.Scenes.Demo;
-using Morva.Game.Scenes.PhysicsDemo;
+using Morva.Game.Scenes.Samples.Demo;
+using Morva.Game.Scenes.Samples.PhysicsDemo;
 
 namespace Morva.Bench;
 

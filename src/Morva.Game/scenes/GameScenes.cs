@@ -5,13 +5,13 @@ namespace Morva.Game.Scenes;
 /// <summary>Every scene of the game, registered by name with the world.</summary>
 public static class GameScenes
 {
-    /// <summary>The scene a normal start opens: the house, until the menus exist.</summary>
-    public const string First = House.HouseScene.Name;
+    /// <summary>The scene a normal start opens: the house.</summary>
+    public const string First = TheHouse.HouseScene.Name;
 
     public static void RegisterAll(World world)
     {
-        world.Scenes.Register(Demo.DemoScene.Name, Demo.DemoScene.Build);
-        world.Scenes.Register(PhysicsDemo.PhysicsDemoScene.Name, PhysicsDemo.PhysicsDemoScene.Build);
-        world.Scenes.Register(House.HouseScene.Name, House.HouseScene.Build);
+        world.Scenes.Register(Samples.Demo.DemoScene.Name, Samples.Demo.DemoScene.Build);
+        world.Scenes.Register(Samples.PhysicsDemo.PhysicsDemoScene.Name, Samples.PhysicsDemo.PhysicsDemoScene.Build);
+        world.Scenes.Register(TheHouse.HouseScene.Name, TheHouse.HouseScene.Build);
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Morva.Engine.Maths;
 using Morva.Engine.Scenes;
 using Morva.Engine.Testing;
-using Morva.Game.Scenes.House;
+using Morva.Game.Scenes.TheHouse;
 
 namespace Morva.Game.Tests.App;
 

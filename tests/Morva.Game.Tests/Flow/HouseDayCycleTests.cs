@@ -24,7 +24,7 @@ public class HouseDayCycleTests
         Assert.InRange(day.layoutGroup, 1, 5);
         Assert.Equal(day.layoutGroup, run.Prefs.GetInt(PreferenceKeys.RandomNR));
         for (int g = 1; g <= 5; g++)
-            Assert.Equal(g == day.layoutGroup ? Morva.Game.Scenes.House.HouseScene.ItemLayoutNames[g - 1].Length : 0,
+            Assert.Equal(g == day.layoutGroup ? Morva.Game.Scenes.TheHouse.HouseScene.ItemLayoutNames[g - 1].Length : 0,
                 run.ActiveLayoutObjects(g));
         Assert.True(day.tavla!.ActiveSelf);
         int places = (day.tavelBitPlace1!.ActiveSelf ? 1 : 0) + (day.tavelBitPlace2!.ActiveSelf ? 1 : 0) + (day.tavelBitPlace3!.ActiveSelf ? 1 : 0);
@@ -114,7 +114,7 @@ public class HouseDayCycleTests
         Assert.Equal(group, run.Day.layoutGroup);
         Assert.Equal(after, prefs.GetInt(PreferenceKeys.RandomNR));
         for (int g = 1; g <= 5; g++)
-            Assert.Equal(g == group ? Morva.Game.Scenes.House.HouseScene.ItemLayoutNames[g - 1].Length : 0, run.ActiveLayoutObjects(g));
+            Assert.Equal(g == group ? Morva.Game.Scenes.TheHouse.HouseScene.ItemLayoutNames[g - 1].Length : 0, run.ActiveLayoutObjects(g));
     }
 
     [Fact]

@@ -95,7 +95,7 @@ internal sealed class HouseRun
     public int ActiveLayoutObjects(int group)
     {
         int n = 0;
-        foreach (var name in Morva.Game.Scenes.House.HouseScene.ItemLayoutNames[group - 1])
+        foreach (var name in Morva.Game.Scenes.TheHouse.HouseScene.ItemLayoutNames[group - 1])
             if (Day.GetType().GetField(name)!.GetValue(Day) is GameObject go && go.ActiveSelf) n++;
         return n;
     }

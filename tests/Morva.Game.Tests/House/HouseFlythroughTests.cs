@@ -2,7 +2,7 @@ using Morva.Engine.Preferences;
 using Morva.Engine.Rendering;
 using Morva.Engine.Testing;
 using Morva.Game.Scenes;
-using Morva.Game.Scenes.House;
+using Morva.Game.Scenes.TheHouse;
 
 namespace Morva.Game.Tests.House;
 

@@ -4,7 +4,7 @@ using Morva.Engine.Preferences;
 using Morva.Engine.Scenes;
 using Morva.Engine.Testing;
 using Morva.Game.Scenes;
-using Morva.Game.Scenes.House;
+using Morva.Game.Scenes.TheHouse;
 using Morva.Game.Scenes.Level;
 
 namespace Morva.Game.Tests.House;

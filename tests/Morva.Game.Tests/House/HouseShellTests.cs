@@ -1,5 +1,5 @@
 using System.Numerics;
-using Morva.Game.Scenes.House;
+using Morva.Game.Scenes.TheHouse;
 using Morva.Game.Scenes.Level;
 
 namespace Morva.Game.Tests.House;

@@ -5,7 +5,7 @@ using Morva.Engine.Scenes;
 using Morva.Engine.Scripting;
 using Morva.Engine.Testing;
 using Morva.Game.Scenes;
-using Morva.Game.Scenes.House;
+using Morva.Game.Scenes.TheHouse;
 
 namespace Morva.Game.Tests.House;
 

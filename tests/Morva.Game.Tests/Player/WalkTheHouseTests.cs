@@ -2,7 +2,7 @@ using System.Numerics;
 using Morva.Engine.Input;
 using Morva.Engine.Maths;
 using Morva.Engine.Navigation;
-using Morva.Game.Scenes.House;
+using Morva.Game.Scenes.TheHouse;
 using Morva.Game.Scenes.Level;
 
 namespace Morva.Game.Tests.Player;

@@ -1,6 +1,6 @@
 using Morva.Engine.Input;
 using Morva.Engine.Testing;
-using Morva.Game.Scenes.Demo;
+using Morva.Game.Scenes.Samples.Demo;
 
 namespace Morva.Game.Tests.Samples;
 

@@ -3,8 +3,8 @@ using Morva.Engine.Input;
 using Morva.Engine.Maths;
 using Morva.Engine.Scenes;
 using Morva.Engine.Testing;
-using Morva.Game.Scenes.Demo;
-using Morva.Game.Scenes.PhysicsDemo;
+using Morva.Game.Scenes.Samples.Demo;
+using Morva.Game.Scenes.Samples.PhysicsDemo;
 
 namespace Morva.Game.Tests.Samples;
 

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Morva.Engine.Animation;
+using Morva.Engine.Audio;
+using Morva.Engine.Maths;
+using Morva.Engine.Navigation;
+using Morva.Engine.Physics;
+using Morva.Engine.Rendering;
+using Morva.Engine.Scenes;
+using Morva.Engine.UI;
+using Morva.Game.Content;
+using Morva.Game.Enemy;
+using Morva.Game.Flow;
+using Morva.Game.UI;
+
+namespace Morva.Game.Scenes.TheHouse;
+
+// "GameController" and the day cycle it runs: the start of each day, the capture, the end of a day, the game overs.
+public static partial class HouseScene
+{
+    private static void MakeGameController(HouseBuild h)
+    {
+        var controller = h.Create("GameController");
+        controller.AddComponent(new startNewDay { fadeTextSpeed = 1f });
+        controller.AddComponent<playerDead>();
+        // Here and not on the player: it must run while the player hides (the player object is off then).
+        controller.AddComponent(new playerCaught { speed = 3f });
+        controller.AddComponent<endDay>();
+    }
+
+    private static void WireGameController(HouseBuild h)
+    {
+        var day = h.Script<startNewDay>("GameController");
+        if (day == null) return;
+
+        day.gameController = h.Get("GameController");
+        day.blackScreenTexture = h.Get("BlackScreen")?.GetComponent<UiImage>();
+        day.bloodscreen = h.Get("BloodScreen");
+        day.bloodscreenImage = day.bloodscreen?.GetComponent<UiImage>();
+        day.bloodOnBed = h.Get("BloodOnBed");
+
+        day.day1 = Image(h, "Day1"); day.day1Text = h.Get("Day1Text");
+        day.day2 = Image(h, "Day2"); day.day2Text = h.Get("Day2Text");
+        day.day3 = Image(h, "Day3"); day.day3Text = h.Get("Day3Text");
+        day.day4 = Image(h, "Day4"); day.day4Text = h.Get("Day4Text");
+        day.day5 = Image(h, "Day5"); day.day5Text = h.Get("Day5Text");
+        day.day6 = Image(h, "Day6"); day.day6Text = h.Get("Day6Text");
+        day.day5LastDay = Image(h, "Day5LastDay"); day.day5LastDayText = h.Get("Day5LastDayText");
+
+        day.playerInBed = h.Get("PlayerInBed");
+        day.animationHolder = h.Get("BedAnimationHolder");
+        day.kliverUrBedLjud = h.Get("KliverUrBedLjud");
+        day.soundHolder = h.Get("BedSoundHolder");
+
+        day.Player = h.Get("Player");
+        day.playerCam = h.Get("Main Camera")?.Transform;
+        day.playerSkalle = h.Get("CameraPivot");
+        day.crouchButton = h.Get("CrouchButton");
+        day.optionButton = h.Get("OptionButton");
+        day.mittPrick = h.Get("MittPrick");
+        day.allBedButtons = h.Get("AllhidePictures");
+        day.dropObjectText = h.Get("DropObjectText");
+        day.haveToLeaveText = h.Get("HaveToLeaveText");
+        day.MorvaMessage = h.Get("MorvaMessage");
+        day.playerGetExtraDay = h.Get("PlayerGetExtraDay");
+
+        day.soundHolder2 = h.Get("AmbienceHouse");
+        day.musicHolder = h.Get("MusicHolder");
+
+        day.Morva = h.Get("MorvaParent");
+        day.MorvaEye = h.Get("MorvaEyes");
+        day.MorvaEyeColor = h.Get("MorvaEyeColor");
+
+        day.doorRoom1 = h.Get("DoorRoom1");
+        day.doorRoom2 = h.Get("DoorRoom2");
+        day.KnarrandeGolv = h.Get("KnarrandeGolv");
+        day.KnarrandeGolvExtreme = h.Get("KnarrandeGolvExtreme");
+        day.bokhyllaClose = h.Get("BokhyllaClose");
+
+        var op = ItemLayoutNames;
+        day.OP1 = h.Get(op[0][0]); day.OP1_2 = h.Get(op[0][1]); day.OP1_3 = h.Get(op[0][2]); day.OP1_4 = h.Get(op[0][3]);
+        day.OP1_5 = h.Get(op[0][4]); day.OP1_6 = h.Get(op[0][5]); day.OP1_7 = h.Get(op[0][6]);
+        day.OP2 = h.Get(op[1][0]); day.OP2_2 = h.Get(op[1][1]); day.OP2_3 = h.Get(op[1][2]); day.OP2_4 = h.Get(op[1][3]);
+        day.OP2_5 = h.Get(op[1][4]);
+        day.OP3 = h.Get(op[2][0]); day.OP3_2 = h.Get(op[2][1]); day.OP3_3 = h.Get(op[2][2]); day.OP3_4 = h.Get(op[2][3]);
+        day.OP3_5 = h.Get(op[2][4]); day.OP3_6 = h.Get(op[2][5]);
+        day.OP4 = h.Get(op[3][0]); day.OP4_2 = h.Get(op[3][1]); day.OP4_3 = h.Get(op[3][2]); day.OP4_4 = h.Get(op[3][3]);
+        day.OP4_5 = h.Get(op[3][4]); day.OP4_6 = h.Get(op[3][5]); day.OP4_7 = h.Get(op[3][6]);
+        day.OP5 = h.Get(op[4][0]); day.OP5_2 = h.Get(op[4][1]); day.OP5_3 = h.Get(op[4][2]); day.OP5_4 = h.Get(op[4][3]);
+        day.OP5_5 = h.Get(op[4][4]); day.OP5_6 = h.Get(op[4][5]); day.OP5_7 = h.Get(op[4][6]);
+
+        day.tavla = h.Get("Tavla");
+        day.tavelBitPlace1 = h.Get("TavelBitPlace1");
+        day.tavelBitPlace2 = h.Get("TavelBitPlace2");
+        day.tavelBitPlace3 = h.Get("TavelBitPlace3");
+
+        day.TeddyPos = h.Get("TeddyPos")?.Transform;
+
+        WireCapture(h);
+        WireEndDay(h);
+        WireGameOver(h);
+    }
+
+    private static void WireCapture(HouseBuild h)
+    {
+        var caught = h.Script<playerCaught>("GameController");
+        if (caught == null) return;
+        var camera = h.Get("Main Camera");
+        caught.player = h.Get("Player");
+        caught.morva = h.Get("MorvaParent")?.Transform;
+        caught.morvaEye = h.Get("MorvaEyes")?.Transform;
+        caught.playerEye = camera?.Transform;
+        caught.playerHukaKnapp = h.Get("CrouchButton");
+        caught.footstepScriptHolder = h.Get("CameraPivot");
+        caught.playerStop = camera;
+        caught.MainCam = camera;
+        caught.soundHolder = h.Get("SoundEffects");
+        caught.gameController = h.Get("GameController");
+        AddPlayerDieClip(camera);
+    }
+
+    private static void WireEndDay(HouseBuild h)
+    {
+        var end = h.Script<endDay>("GameController");
+        if (end == null) return;
+        var camera = h.Get("Main Camera");
+        end.blackScreenTexture = Image(h, "BlackScreen");
+        end.daysCountHolder = h.Get("GameController");
+        end.playerBedAnim = h.Get("BedAnimationHolder");
+        end.playerInBedCam = h.Get("PlayerInBed");
+        end.Morva = h.Get("MorvaParent");
+        end.Player = h.Get("Player");
+        end.PlayerStartPos = h.Get("PlayerStartPos")?.Transform;
+        end.MorvaStartPos = h.Get("MorvaStartPos")?.Transform;
+        end.playerCam = camera?.Transform;
+        end.playerAnim = camera?.Transform;
+        end.playerStop = camera;
+        end.crouchButton = h.Get("CrouchButton");
+        end.optionButton = h.Get("OptionButton");
+        end.mittPrick = h.Get("MittPrick");
+        // The morning is indoors: the house's air comes back, the grounds' and the cellar's go.
+        end.soundHolder2 = h.Get("AmbienceHouse");
+        end.Sound1 = h.Get("AmbienceOutside");
+        end.Sound2 = h.Get("AmbienceHouse");
+        end.Sound3 = h.Get("AmbienceCellar");
+    }
+
+    private static void WireGameOver(HouseBuild h)
+    {
+        var dead = h.Script<playerDead>("GameController");
+        if (dead == null) return;
+        dead.blackScreenTexture = Image(h, "BlackScreen");
+        dead.player = h.Get("Player");
+        dead.morva = h.Get("MorvaParent");
+        dead.MorvaEndPos = h.Get("MorvaEndPos")?.Transform;
+        dead.gameController = h.Get("GameController");
+        dead.gameOverText = h.Get("GameOverText");
+        dead.gameOverTexture = Image(h, "GameOverTexture");
+        dead.musicHolder = h.Get("MusicHolder");
+        dead.BGnoiceHolder = h.Get("AmbienceHouse");
+        dead.playerInBed = h.Get("PlayerInBed");
+    }
+
+    /// <summary>Eye height over the camera's rest when lying on the floor.</summary>
+    private const float LyingEyeDrop = -2.05f;
+
+    /// <summary>
+    /// "PlayerDie" on the player's camera: the knees give, the view drops and rolls onto its side within 1.5 s, and
+    /// then lies still. It goes on lying until long after the screen is black (the end of day rewinds it at −50
+    /// about 4 s in): while it plays it holds the camera against the controller, which would lift the view back to
+    /// standing height, and when it ends it is no longer playing, so the look and the head bob are free again.
+    /// </summary>
+    private static void AddPlayerDieClip(GameObject? camera)
+    {
+        if (camera == null) return;
+        var clips = camera.GetComponent<ClipPlayer>() ?? camera.AddComponent(new ClipPlayer { PlayAutomatically = false });
+        var down = new Vector3(0.3f, LyingEyeDrop, 0.3f);
+        clips.Add(new AnimationClip(playerCaught.PlayerDie, 8f)
+            .Move("", 0f, Vector3.Zero, Interpolation.Smooth)
+            .Move("", 0.25f, new Vector3(0f, -0.25f, 0.05f), Interpolation.Smooth)
+            .Move("", 0.9f, new Vector3(0.15f, -1.5f, 0.25f), Interpolation.Smooth)
+            .Move("", 1.5f, down, Interpolation.Smooth)
+            .Move("", 8f, down, Interpolation.Smooth)
+            .Rotate("", 0f, Vector3.Zero, Interpolation.Smooth)
+            .Rotate("", 0.25f, new Vector3(8f, 0f, 6f), Interpolation.Smooth)
+            .Rotate("", 0.9f, new Vector3(25f, 10f, 40f), Interpolation.Smooth)
+            .Rotate("", 1.5f, new Vector3(10f, 15f, 80f), Interpolation.Smooth)
+            .Rotate("", 8f, new Vector3(10f, 15f, 80f), Interpolation.Smooth));
+    }
+
+    private static UiImage? Image(HouseBuild h, string name) => h.Get(name)?.GetComponent<UiImage>();
+}

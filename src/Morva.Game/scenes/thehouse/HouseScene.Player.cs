@@ -1,0 +1,238 @@
+using System.Numerics;
+using Morva.Engine.Animation;
+using Morva.Engine.Audio;
+using Morva.Engine.Character;
+using Morva.Engine.FirstPerson;
+using Morva.Engine.Input;
+using Morva.Engine.Maths;
+using Morva.Engine.Physics;
+using Morva.Engine.Rendering;
+using Morva.Engine.Scenes;
+using Morva.Engine.UI;
+using Morva.Game.Content;
+using Morva.Game.Player;
+
+namespace Morva.Game.Scenes.TheHouse;
+
+/// <summary>
+/// The player: the rig under "Player" (capsule, controller, head pivot, gait pivot, camera, foot point), the falling
+/// wind and the hiding rustle beside it, the crouch and options buttons, the centre dot and the pause panel, and the
+/// scripts on the level's fall and landing volumes. "Player" starts hidden: the wake-up shows it, and its camera
+/// (depth 0) then outranks the bed's.
+/// </summary>
+public static partial class HouseScene
+{
+    /// <summary>Player layer: its capsule, its hands and its own volumes.</summary>
+    public const int PlayerLayer = 8;
+
+    private static void MakePlayer(HouseBuild h)
+    {
+        var sounds = GameSounds.Shared;
+        var start = h.Get("PlayerStartPos")?.Transform;
+        var startPosition = start?.Position ?? Vector3.Zero;
+
+        var player = h.Create("Player", startPosition, MathUtil.Euler(0f, -90f, 0f));
+        player.Tag = "Player";
+        player.Layer = PlayerLayer;
+        player.AddComponent(new CharacterCapsule
+        {
+            Radius = PlayerRig.Radius,
+            Height = PlayerRig.StandingHeight,
+            Center = PlayerRig.StandingCenter,
+            StepOffset = 0.5f,
+            SlopeLimit = 50f,
+        });
+        player.AddComponent(new AudioSource());
+
+        var head = h.Create("CameraShakeAnim", PlayerRig.StandingHead, Quaternion.Identity, player.Transform);
+        head.Layer = PlayerLayer;
+        var pivot = h.Create("CameraPivot", new Vector3(0f, PlayerRig.PivotHeight, 0f), Quaternion.Identity, head.Transform);
+        pivot.Layer = PlayerLayer;
+        pivot.AddComponent(new AudioSource { Volume = 0.6f });
+        var gait = pivot.AddComponent(new ClipPlayer { PlayAutomatically = false });
+        AddGaitClips(gait);
+        pivot.AddComponent(new Footsteps
+        {
+            footstepConcrete =
+            [
+                sounds.Get(GameSounds.FootstepWood1), sounds.Get(GameSounds.FootstepWood2),
+                sounds.Get(GameSounds.FootstepWood3), sounds.Get(GameSounds.FootstepWood4),
+            ],
+            footstepGrus =
+            [
+                sounds.Get(GameSounds.FootstepGravel1), sounds.Get(GameSounds.FootstepGravel2),
+                sounds.Get(GameSounds.FootstepGravel3), sounds.Get(GameSounds.FootstepGravel4),
+            ],
+            headBob = pivot,
+        });
+
+        var cameraObject = h.Create("Main Camera", Vector3.Zero, Quaternion.Identity, pivot.Transform);
+        cameraObject.Layer = PlayerLayer;
+        // 60°: the lens every end of day puts back.
+        var camera = cameraObject.AddComponent(new Camera { FieldOfView = 60f, Near = 0.05f, Far = 300f, Depth = 0f });
+        cameraObject.AddComponent<AudioListener>();
+
+        var foot = h.Create("CheckGround", Vector3.Zero, Quaternion.Identity, player.Transform);
+        foot.Layer = PlayerLayer;
+
+        var fall = h.Create("FallSound", player.Transform.Position, Quaternion.Identity);
+        fall.AddComponent(new AudioSource { Loop = true, Volume = 0f });
+        fall.AddComponent(new playerFallingSound { fallWindSound = sounds.Get(GameSounds.FallWind) });
+
+        var hide = h.Create("HideSound");
+        hide.AddComponent(new AudioSource());
+        hide.AddComponent(new hideSound { sound = sounds.Get(GameSounds.HideRustle) });
+
+        player.AddComponent(new FirstPersonController_Egen
+        {
+            m_WalkSpeed = PlayerRig.StandingWalkSpeed,
+            m_RunSpeed = 10f,
+            m_RunstepLenghten = 0.7f,
+            m_StickToGroundForce = 10f,
+            m_GravityMultiplier = 2f,
+            m_StepInterval = 5f,
+            m_UseHeadBob = true,
+            // No field-of-view kick: the step cycle sets the walking flag back every step while running, so a kick
+            // up would restart each step and never show, and the kick down never come.
+            m_UseFovKick = false,
+            // The cursor is the day cycle's and the pause panel's: the look does not capture it on its own.
+            m_MouseLook = new MouseLook { XSensitivity = 2f, YSensitivity = 2f, MinimumX = -80f, MaximumX = 80f, LockCursor = false },
+            m_HeadBob = new CurveControlledBob { HorizontalBobRange = 0.04f, VerticalBobRange = 0.05f },
+            m_JumpBob = new LerpControlledBob { BobDuration = 0.15f, BobAmount = 0.25f },
+            m_FovKick = new FovKick { FOVIncrease = 4f, TimeToIncrease = 0.6f, TimeToDecrease = 0.6f },
+            m_Camera = camera,
+            checkGround = foot,
+            FallsoundHolder = fall,
+        });
+
+        CreatePlayerUi(h, player);
+
+        // Hidden until the wake-up; everything under it is made by now.
+        player.SetActive(false);
+    }
+
+    private static void CreatePlayerUi(HouseBuild h, GameObject player)
+    {
+        var buttonParent = h.CreateUi("CrouchButtonParent");
+        var crouch = h.CreateUi("CrouchButton", buttonParent.Transform, active: false);
+        var crouchButton = crouch.AddComponent(new UiButton
+        {
+            Label = "Crouch", FontSize = 18f, Color = new Color(0.1f, 0.1f, 0.1f, 0.45f), LabelColor = new Color(0.85f, 0.8f, 0.72f),
+        });
+        crouchButton.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(120f, 60f));
+        crouch.AddComponent(new playerCrawl { player = player, playerHead = h.Get("CameraShakeAnim") });
+        crouchButton.OnClick.Bind(crouch, nameof(playerCrawl.crouching));
+
+        var option = h.CreateUi("OptionButton", active: false);
+        var optionButton = option.AddComponent(new UiButton
+        {
+            Label = "II", FontSize = 20f, Color = new Color(0.1f, 0.1f, 0.1f, 0.45f), LabelColor = new Color(0.85f, 0.8f, 0.72f),
+        });
+        optionButton.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(56f, 48f));
+        // The on-screen way to the pause key: the controller opens the panel on the next frame.
+        var world = h.World;
+        optionButton.OnClick.AddListener(() => world.Input.PressVirtual(Key.Escape));
+
+        var dot = h.CreateUi("MittPrick", active: false);
+        dot.AddComponent(new UiImage { Color = new Color(0.9f, 0.88f, 0.8f, 0.8f), RaycastTarget = false })
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(5f, 5f));
+
+        var menu = h.CreateUi("InGameOptionMenu", active: false);
+        menu.AddComponent(new UiImage { Color = new Color(0.04f, 0.03f, 0.03f, 0.82f) })
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 360f));
+        h.CreateUi("PausedTitle", menu.Transform)
+            .AddComponent(new UiText { Text = "Paused", FontSize = 40f, Color = new Color(0.8f, 0.1f, 0.08f), Align = TextAlign.MiddleCenter })
+            .Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(480f, 56f));
+        h.CreateUi("MouseSensitivityLabel", menu.Transform)
+            .AddComponent(new UiText { Text = "Look sensitivity", FontSize = 18f, Color = new Color(0.85f, 0.8f, 0.72f), Align = TextAlign.MiddleCenter })
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(400f, 28f));
+        var sliderObject = h.CreateUi("MouseSensitivitySlider", menu.Transform);
+        var slider = sliderObject.AddComponent(new UiSlider { Min = 0.5f, Max = 10f, FillColor = new Color(0.55f, 0.1f, 0.08f) });
+        slider.SetValueWithoutNotify(mouseSensitivity.DefaultSensitivity);
+        slider.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), new Vector2(360f, 24f));
+        sliderObject.AddComponent(new mouseSensitivity { Player = player, m_slider = slider });
+        slider.OnValueChanged.Bind(sliderObject, nameof(mouseSensitivity.MouseSens));
+        h.CreateUi("ResumeHint", menu.Transform)
+            .AddComponent(new UiText { Text = "Esc to resume", FontSize = 18f, Color = new Color(0.65f, 0.6f, 0.55f), Align = TextAlign.MiddleCenter })
+            .Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(400f, 28f));
+        menu.AddComponent(new pauseResume { player = player, optionMenu = menu });
+    }
+
+    private static void WirePlayer(HouseBuild h)
+    {
+        var player = h.Get("Player");
+        var controller = player?.GetComponent<FirstPersonController_Egen>();
+        var hub = h.Get("SoundEffects");
+        if (controller != null)
+        {
+            controller.crouchHolder = h.Get("CrouchButton");
+            controller.soundHolder = hub;
+            controller.morva = h.Get("MorvaParent");
+            // The capture sequences live beside the day cycle, where they run on while the player hides.
+            controller.Player = h.Get("GameController");
+            controller.inGameOptionMenu = h.Get("InGameOptionMenu");
+        }
+        var crawl = h.Script<playerCrawl>("CrouchButton");
+        if (crawl != null)
+        {
+            crawl.soundHolder = hub;
+            crawl.morvaParent = h.Get("MorvaParent");
+            crawl.morva = h.Get("MorvaParent");
+        }
+
+        // The level's volumes.
+        // The weak floor drops into the library, still indoors: the cross-fade keeps the house's air.
+        foreach (var volume in h.World.Index.AllNamed("stratFallTimer"))
+            volume.AddComponent(new stratFallTimer { player = player, Sound1 = h.Get("AmbienceOutside"), Sound2 = h.Get("AmbienceHouse") });
+        var fallFloor = h.Get("triggerFallFloor");
+        if (fallFloor != null)
+        {
+            fallFloor.AddComponent(new triggerFallFloor
+            {
+                bit1 = h.Get("FallFloorBit1")?.GetComponent<Rigidbody>(),
+                bit2 = h.Get("FallFloorBit2")?.GetComponent<Rigidbody>(),
+                bit3 = h.Get("FallFloorBit3")?.GetComponent<Rigidbody>(),
+                bit4 = h.Get("FallFloorBit4")?.GetComponent<Rigidbody>(),
+                soundHolder = hub,
+                // The plank gap's volume, once the items build it.
+                placePlankTrigger = h.Get("placePlanka"),
+            });
+        }
+        foreach (var spot in h.World.Index.AllNamed("playerLandBR"))
+            spot.AddComponent(new playerLandBR { soundHolder = hub });
+        foreach (var low in h.World.Index.AllNamed("hideCrouchButton"))
+            low.AddComponent(new hideCrouchButton { player = player });
+    }
+
+    /// <summary>
+    /// The gaits of the three kinds of day and the flinch of being hurt: small loops of the gait pivot about its rest,
+    /// with a "step" wherever a foot comes down. Every loop starts and ends at rest.
+    /// </summary>
+    private static void AddGaitClips(ClipPlayer gait)
+    {
+        var rest = new Vector3(0f, PlayerRig.PivotHeight, 0f);
+        // Day 1: an even walk, two steps a second.
+        gait.Add(Gait(Footsteps.HeadBobAnimation, 1.0f, rest, sway: 0.035f, dipLeft: 0.06f, dipRight: 0.06f));
+        // Day 2: heavier, slower, deeper.
+        gait.Add(Gait(Footsteps.HeadBobAnimation2, 1.15f, rest, sway: 0.05f, dipLeft: 0.09f, dipRight: 0.09f));
+        // Later days: a limp, one leg dipping far more than the other.
+        gait.Add(Gait(Footsteps.HeadBobAnimation3, 1.3f, rest, sway: 0.06f, dipLeft: 0.05f, dipRight: 0.16f));
+        gait.Add(new AnimationClip(Footsteps.PlayerHurt, 0.6f)
+            .Move("", 0f, rest, Interpolation.Smooth)
+            .Move("", 0.12f, rest + new Vector3(0f, -0.18f, -0.05f), Interpolation.Smooth)
+            .Move("", 0.6f, rest, Interpolation.Smooth));
+    }
+
+    private static AnimationClip Gait(string name, float length, Vector3 rest, float sway, float dipLeft, float dipRight)
+    {
+        float q = length * 0.25f;
+        return new AnimationClip(name, length, WrapMode.Loop)
+            .Move("", 0f, rest, Interpolation.Smooth)
+            .Move("", q, rest + new Vector3(-sway, -dipLeft, 0f), Interpolation.Smooth)
+            .Move("", 2f * q, rest, Interpolation.Smooth)
+            .Move("", 3f * q, rest + new Vector3(sway, -dipRight, 0f), Interpolation.Smooth)
+            .Move("", length, rest, Interpolation.Smooth)
+            .Event(q, "step")
+            .Event(3f * q, "step");
+    }
+}

@@ -1,0 +1,45 @@
+using Morva.Engine.Scenes;
+using Morva.Engine.UI;
+using Morva.Game.Flow;
+using Morva.Game.Scenes.Level;
+
+namespace Morva.Game.Scenes.TheHouse;
+
+/// <summary>
+/// The house, "Scene": the level built from <see cref="HouseLayout"/>, then the game's pieces (sound, player, day
+/// cycle, …), each in its own file of this class. Every piece first makes its objects, then every piece wires its
+/// references, so that a piece may refer to what another piece makes.
+/// </summary>
+public static partial class HouseScene
+{
+    public const string Name = "Scene";
+
+    /// <summary>A piece of the house: what it makes, then what it wires once every piece has made its objects.</summary>
+    public readonly record struct Piece(string Name, Action<HouseBuild> Make, Action<HouseBuild>? Wire);
+
+    /// <summary>The pieces in the order they are made and wired (later pieces draw over earlier ones' overlay).</summary>
+    public static readonly Piece[] Pieces =
+    {
+        new("sound", MakeSound, WireSound),                       // HouseScene.Sound.cs
+        new("player", MakePlayer, WirePlayer),                    // HouseScene.Player.cs
+        new("game controller", MakeGameController, WireGameController), // HouseScene.GameController.cs
+        new("bed rig", MakeBedRig, WireBedRig),                   // HouseScene.BedRig.cs
+        new("morva", MakeMorva, WireMorva),                       // HouseScene.Morva.cs
+        new("item layouts", MakeItemLayouts, null),               // HouseScene.ItemLayouts.cs
+        new("overlay", MakeOverlay, WireOverlay),                 // HouseScene.Overlay.cs
+        new("tools", MakeTools, WireTools),                       // HouseScene.Tools.cs
+        new("trace", MakeTrace, null),                            // HouseScene.Trace.cs
+    };
+
+    public static void Build(Scene scene)
+    {
+        var level = LevelBuilder.Build(scene, HouseLayout.Level);
+        var canvasObject = scene.Create("Canvas");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        int difficulty = scene.World.Prefs.GetInt(PreferenceKeys.DiffData, 0);
+        var h = new HouseBuild(scene, level, canvas, difficulty);
+
+        foreach (var piece in Pieces) piece.Make(h);
+        foreach (var piece in Pieces) piece.Wire?.Invoke(h);
+    }
+}
