@@ -60,7 +60,7 @@ public static partial class HouseScene
             .Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(500f, 36f));
         var message = h.CreateUi("MorvaMessage", active: false);
         Caption(message, "Practice: Morva walks the house unseen and cannot catch you. Find the way out.", 18f, PaleText)
-            .Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(720f, 30f));
+            .Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(720f, 30f));
 
         var extraDay = h.CreateUi("PlayerGetExtraDay");
         var extraImage = extraDay.AddComponent(new UiImage { Color = new Color(0f, 0f, 0f, 0.55f), RaycastTarget = false });
