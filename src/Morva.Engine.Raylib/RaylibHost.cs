@@ -8,7 +8,8 @@ namespace Morva.Engine.Raylib;
 /// <summary>
 /// Runs a world in a window: each frame polls the devices, advances the world by the real frame time, draws the
 /// 3D view and the user interface and presents. F11 toggles fullscreen. The loop ends when a script asks to
-/// quit, the window is closed or the frame limit is reached. Cursor visibility and lock follow World.Settings.
+/// quit, the window is closed or the frame limit is reached. Cursor visibility and lock follow World.Settings
+/// (the cursor is freed while the window is out of focus).
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -169,9 +170,11 @@ public sealed class RaylibHost : IDisposable
     private void ApplyCursor()
     {
         var s = _world.Settings;
-        if (s.CursorLocked != _cursorLocked)
+        // A window the player has switched away from never holds the mouse; it takes it again on coming back.
+        bool wantLocked = s.CursorLocked && _world.Input.HasFocus;
+        if (wantLocked != _cursorLocked)
         {
-            _cursorLocked = s.CursorLocked;
+            _cursorLocked = wantLocked;
             if (_cursorLocked) RL.DisableCursor(); // hidden, held in place, relative motion
             else RL.EnableCursor();
             _input.IgnoreMouseMotionFrames = 2;

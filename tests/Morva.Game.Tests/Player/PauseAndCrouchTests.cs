@@ -62,6 +62,53 @@ public class PauseAndCrouchTests
     }
 
     [Fact]
+    public void Switching_away_from_the_window_pauses_and_coming_back_leaves_the_game_paused()
+    {
+        var house = new PlayerHouse();
+        var c = house.Controller;
+        var world = house.World;
+        world.Settings.CursorLocked = true; // as the wake-up leaves it
+        world.Settings.CursorVisible = false;
+
+        house.Keys.HasFocus = false;
+        house.Host.Frame();
+        Assert.True(c.menuEnabled);
+        Assert.True(house.PauseMenu.ActiveSelf);
+        Assert.Equal(0f, world.Time.TimeScale);
+        Assert.True(world.Settings.CursorVisible);
+        Assert.False(world.Settings.CursorLocked);
+
+        house.Keys.HasFocus = true;
+        house.Host.RunSeconds(1f);
+        Assert.True(c.menuEnabled);
+        Assert.True(house.PauseMenu.ActiveSelf);
+        Assert.Equal(0f, world.Time.TimeScale);
+
+        house.Keys.Press(Key.Escape);
+        house.Host.Frame();
+        Assert.False(c.menuEnabled);
+        Assert.Equal(1f, world.Time.TimeScale);
+        Assert.True(world.Settings.CursorLocked);
+    }
+
+    [Fact]
+    public void Switching_away_during_a_capture_pauses_once_the_player_is_free_again()
+    {
+        var house = new PlayerHouse();
+        var c = house.Controller;
+        c.playerGetCaught = true;
+        house.Keys.HasFocus = false;
+        house.Host.RunSeconds(0.5f);
+        Assert.False(c.menuEnabled);
+        Assert.Equal(1f, house.World.Time.TimeScale);
+
+        c.playerGetCaught = false;
+        house.Host.Frame();
+        Assert.True(c.menuEnabled);
+        Assert.True(house.PauseMenu.ActiveSelf);
+    }
+
+    [Fact]
     public void The_options_button_opens_the_pause_panel_like_escape()
     {
         var house = new PlayerHouse();
