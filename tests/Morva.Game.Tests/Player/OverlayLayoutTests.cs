@@ -63,7 +63,15 @@ public class OverlayLayoutTests
         Assert.True(pause.X > width * 0.8f && pause.Y < height * 0.15f, $"the pause button {pause} is top-right");
         var crouch = R<UiButton>("CrouchButton");
         Assert.True(crouch.X > width * 0.8f && crouch.YMax > height * 0.85f, $"the crouch button {crouch} is bottom-right");
-        foreach (var piece in new[] { title, label, slider, resume, panel, drop, practice, pause, crouch })
+        // The keys' names sit in the buttons' corners; by touch the panel's foot says to tap the pause button.
+        var pauseKey = R<UiText>("PauseKeyHint");
+        var crouchKey = R<UiText>("CrouchKeyHint");
+        Assert.Equal(pause.XMax, pauseKey.XMax, 0.5f);
+        Assert.True(pauseKey.Y < height * 0.15f, $"'Esc  pause' {pauseKey} is top-right");
+        Assert.Equal(crouch.XMax, crouchKey.XMax, 0.5f);
+        Assert.True(crouchKey.YMax > height * 0.85f, $"'C  crouch' {crouchKey} is bottom-right");
+        Assert.Equal(resume, R<UiText>("TapResumeHint"));
+        foreach (var piece in new[] { title, label, slider, resume, panel, drop, practice, pause, crouch, pauseKey, crouchKey })
             Inside(screen, piece);
         Assert.False(Overlap(pause, panel));
         Assert.False(Overlap(crouch, panel));

@@ -35,14 +35,13 @@ public static partial class HouseScene
     private static void MakeTouchLook(HouseBuild h)
     {
         // The touch-look sensitivity: its holder lives across scenes; its slider starts with the house (a first run
-        // stores 150) and is drawn on the pause panel only where the look is by touch (a desktop's panel has the
-        // mouse-look slider in its place).
+        // stores 150) and is drawn on the pause panel, under the mouse-look slider, only in the touch scheme.
         var sensitivityData = h.Create("SensitivityData");
         sensitivityData.AddComponent<saveSensitivityData>();
         h.Create("SensitivitySlider").AddComponent(new SensitivitySlider
         {
             savedValue = sensitivityData,
-            drawn = h.World.Settings.Platform != "Desktop",
+            drawn = h.World.Settings.TouchControls,
             style = new GuiStyle { Background = new Color(0.15f, 0.13f, 0.12f, 0.85f) },
             style1 = new GuiStyle { Background = new Color(0.7f, 0.64f, 0.55f, 1f) },
         });

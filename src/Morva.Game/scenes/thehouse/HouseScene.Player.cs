@@ -11,6 +11,7 @@ using Morva.Engine.Scenes;
 using Morva.Engine.UI;
 using Morva.Game.Content;
 using Morva.Game.Player;
+using Morva.Game.UI;
 
 namespace Morva.Game.Scenes.TheHouse;
 
@@ -123,6 +124,8 @@ public static partial class HouseScene
         crouchButton.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(120f, 60f));
         crouch.AddComponent(new playerCrawl { player = player, playerHead = h.Get("CameraShakeAnim") });
         crouchButton.OnClick.Bind(crouch, nameof(playerCrawl.crouching));
+        var crouchKey = KeyHint(h, crouch, "CrouchKeyHint", "C  crouch", new Vector2(160f, 60f));
+        crouch.AddComponent(new OnScreenControl { button = crouchButton, keyHint = crouchKey, player = player, keyIdleInLowPlaces = true });
 
         var option = h.CreateUi("OptionButton", active: false);
         var optionButton = option.AddComponent(new UiButton
@@ -134,6 +137,8 @@ public static partial class HouseScene
         // The on-screen way to the pause key: the controller opens the panel on the next frame.
         var world = h.World;
         optionButton.OnClick.AddListener(() => world.Input.PressVirtual(Key.Escape));
+        var pauseKey = KeyHint(h, option, "PauseKeyHint", "Esc  pause", new Vector2(140f, 48f));
+        option.AddComponent(new OnScreenControl { button = optionButton, keyHint = pauseKey, player = player });
 
         var dot = h.CreateUi("MittPrick", active: false);
         dot.AddComponent(new UiImage { Color = new Color(0.9f, 0.88f, 0.8f, 0.8f), RaycastTarget = false })
@@ -156,10 +161,32 @@ public static partial class HouseScene
         slider.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -14f), new Vector2(360f, 24f));
         sliderObject.AddComponent(new mouseSensitivity { Player = player, m_slider = slider });
         slider.OnValueChanged.Bind(sliderObject, nameof(mouseSensitivity.MouseSens));
-        h.CreateUi("ResumeHint", menu.Transform)
-            .AddComponent(new UiText { Text = "Esc to resume", FontSize = 18f, Color = new Color(0.65f, 0.6f, 0.55f), Align = TextAlign.MiddleCenter })
-            .Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(400f, 28f));
+        var escapeResumes = ResumeHint(h, menu, "ResumeHint", "Esc to resume");
+        // By touch the pause button resumes (it sends the same Escape).
+        var tapResumes = ResumeHint(h, menu, "TapResumeHint", "Tap II to resume");
+        menu.AddComponent(new OnScreenControl { keyHint = escapeResumes, touchHint = tapResumes });
         menu.AddComponent(new pauseResume { player = player, optionMenu = menu });
+    }
+
+    /// <summary>At the foot of the pause panel: how to resume.</summary>
+    private static UiText ResumeHint(HouseBuild h, GameObject menu, string name, string words)
+    {
+        var text = h.CreateUi(name, menu.Transform)
+            .AddComponent(new UiText { Text = words, FontSize = 18f, Color = new Color(0.65f, 0.6f, 0.55f), Align = TextAlign.MiddleCenter });
+        text.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(400f, 28f));
+        return text;
+    }
+
+    /// <summary>The key an on-screen button stands for, right-aligned with the button: what a keyboard player sees
+    /// in its place.</summary>
+    private static UiText KeyHint(HouseBuild h, GameObject button, string name, string words, Vector2 size)
+    {
+        var hint = h.CreateUi(name, button.Transform).AddComponent(new UiText
+        {
+            Text = words, FontSize = 18f, Color = new Color(0.85f, 0.8f, 0.72f, 0.75f), Align = TextAlign.MiddleRight,
+        });
+        hint.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, size);
+        return hint;
     }
 
     private static void WirePlayer(HouseBuild h)
