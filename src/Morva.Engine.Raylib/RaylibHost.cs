@@ -9,7 +9,7 @@ namespace Morva.Engine.Raylib;
 /// Runs a world in a window: each frame polls the devices, advances the world by the real frame time, draws the
 /// 3D view and the user interface and presents. F11 toggles fullscreen. The loop ends when a script asks to
 /// quit, the window is closed or the frame limit is reached. Cursor visibility and lock follow World.Settings
-/// (the cursor is freed while the window is out of focus).
+/// (the cursor is freed while the window is out of focus, and in the touch scheme).
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -171,7 +171,8 @@ public sealed class RaylibHost : IDisposable
     {
         var s = _world.Settings;
         // A window the player has switched away from never holds the mouse; it takes it again on coming back.
-        bool wantLocked = s.CursorLocked && _world.Input.HasFocus;
+        // Played by touch, the pointer is the finger: always free and shown.
+        bool wantLocked = s.CursorLocked && !s.TouchControls && RL.IsWindowFocused();
         if (wantLocked != _cursorLocked)
         {
             _cursorLocked = wantLocked;
@@ -180,7 +181,7 @@ public sealed class RaylibHost : IDisposable
             _input.IgnoreMouseMotionFrames = 2;
             _cursorVisible = !_cursorLocked;
         }
-        bool wantVisible = s.CursorVisible && !_cursorLocked;
+        bool wantVisible = (s.CursorVisible || s.TouchControls) && !_cursorLocked;
         if (!_cursorLocked && wantVisible != _cursorVisible)
         {
             _cursorVisible = wantVisible;
