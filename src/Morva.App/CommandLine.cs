@@ -20,6 +20,7 @@ public sealed record AppOptions
     public string? TracePath { get; init; }
     public string? ExportGeometryPath { get; init; }
     public bool Flythrough { get; init; }
+    public bool Touch { get; init; }
     public bool Help { get; init; }
 }
 
@@ -45,6 +46,7 @@ public static class CommandLine
           --trace FILE        write the game's state as JSON lines to FILE
           --export-geometry PATH  write the scene's merged static geometry as a Wavefront OBJ to PATH and quit (no window)
           --flythrough        fly the camera through the whole house instead of playing; prints frames, seconds and fps
+          --touch             play by touch: the on-screen buttons instead of key hints (the mouse is the finger)
           --help              show this text
         """;
 
@@ -73,6 +75,9 @@ public static class CommandLine
                     break;
                 case "--flythrough":
                     options = options with { Flythrough = true };
+                    break;
+                case "--touch":
+                    options = options with { Touch = true };
                     break;
                 case "--scene":
                 {

@@ -82,6 +82,7 @@ public static class Program
         world.Settings.ScreenHeight = options.Height;
         world.Settings.Fullscreen = options.Fullscreen;
         world.Settings.Flythrough = options.Flythrough;
+        if (options.Touch) world.Settings.TouchControls = true;
         GameScenes.RegisterAll(world);
 
         string first = options.Scene ?? GameScenes.First;

@@ -8,7 +8,8 @@ namespace Morva.Engine.Raylib;
 /// <summary>
 /// Runs a world in a window: each frame polls the devices, advances the world by the real frame time, draws the
 /// 3D view and the user interface and presents. F11 toggles fullscreen. The loop ends when a script asks to
-/// quit, the window is closed or the frame limit is reached. Cursor visibility and lock follow World.Settings.
+/// quit, the window is closed or the frame limit is reached. Cursor visibility and lock follow World.Settings
+/// (the cursor is freed while the window is out of focus, and in the touch scheme).
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -169,15 +170,18 @@ public sealed class RaylibHost : IDisposable
     private void ApplyCursor()
     {
         var s = _world.Settings;
-        if (s.CursorLocked != _cursorLocked)
+        // A window the player has switched away from never holds the mouse; it takes it again on coming back.
+        // Played by touch, the pointer is the finger: always free and shown.
+        bool wantLocked = s.CursorLocked && !s.TouchControls && RL.IsWindowFocused();
+        if (wantLocked != _cursorLocked)
         {
-            _cursorLocked = s.CursorLocked;
+            _cursorLocked = wantLocked;
             if (_cursorLocked) RL.DisableCursor(); // hidden, held in place, relative motion
             else RL.EnableCursor();
             _input.IgnoreMouseMotionFrames = 2;
             _cursorVisible = !_cursorLocked;
         }
-        bool wantVisible = s.CursorVisible && !_cursorLocked;
+        bool wantVisible = (s.CursorVisible || s.TouchControls) && !_cursorLocked;
         if (!_cursorLocked && wantVisible != _cursorVisible)
         {
             _cursorVisible = wantVisible;

@@ -8,7 +8,7 @@ namespace Morva.Engine.Raylib;
 /// <summary>
 /// The window's keyboard, mouse and first gamepad. Raylib samples the devices when a frame is presented; a key
 /// pressed and released between two samples is still reported as pressed (and released) through raylib's queue
-/// of key presses. The mouse delta keeps working while the cursor is locked.
+/// of key presses. The mouse delta keeps working while the cursor is locked. The focus is the window's.
 /// </summary>
 public sealed class RaylibInputDevice : IInputDevice
 {
@@ -78,5 +78,6 @@ public sealed class RaylibInputDevice : IInputDevice
 
         state.ScreenWidth = RL.GetScreenWidth();
         state.ScreenHeight = RL.GetScreenHeight();
+        state.HasFocus = RL.IsWindowFocused();
     }
 }

@@ -23,6 +23,17 @@ public sealed class AppSettings
 
     /// <summary>"Desktop" here; scripts branch on it for phone-only paths.</summary>
     public string Platform = "Desktop";
+
+    private bool? _touchControls;
+
+    /// <summary>The player plays by touch: the on-screen buttons are drawn and take presses, the look slider is the
+    /// touch one. Otherwise the controls are keyboard and mouse and the screen names keys instead of drawing buttons.
+    /// Follows the platform (every platform but "Desktop" is touch) until set, as the app's <c>--touch</c> does.</summary>
+    public bool TouchControls
+    {
+        get => _touchControls ?? Platform != "Desktop";
+        set => _touchControls = value;
+    }
     public string SystemLanguage = "English";
 
     /// <summary>The app was asked to fly a camera through the scene instead of playing it (<c>--flythrough</c>);

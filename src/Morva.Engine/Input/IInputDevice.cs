@@ -43,6 +43,9 @@ public sealed class RawInputState
     public bool HasTouchScreen;
     /// <summary>Touches reported by a touch screen this frame (window pixels, origin top-left).</summary>
     public readonly List<Touch> Touches = new();
+    /// <summary>The window has the focus: the player is at it. Devices without a window (replays, tests, headless
+    /// runs) report true unless told otherwise.</summary>
+    public bool HasFocus = true;
 
     public void ClearEdges()
     {
@@ -68,6 +71,7 @@ public sealed class RawInputState
         Acceleration = Vector3.Zero;
         HasTouchScreen = false;
         Touches.Clear();
+        HasFocus = true;
     }
 }
 

@@ -49,6 +49,7 @@ public sealed class InputSystem
     private readonly List<OnScreenJoystick> _joysticks = new();
     private readonly HashSet<string> _reportedNames = new(StringComparer.Ordinal);
     private bool _anyKey, _anyKeyDown;
+    private bool _hadFocus = true;
 
     internal InputSystem(World world) => _world = world;
 
@@ -61,6 +62,7 @@ public sealed class InputSystem
         {
             _device = value ?? NullInputDevice.Instance;
             _state.Reset();
+            _hadFocus = true;
             Array.Clear(_rawPrevHeld);
             Array.Clear(_mousePrevHeld);
             Array.Clear(_padPrevHeld);
@@ -207,6 +209,18 @@ public sealed class InputSystem
     public int ScreenWidth => _state.ScreenWidth;
     public int ScreenHeight => _state.ScreenHeight;
 
+    // ---------------- window focus ----------------
+
+    /// <summary>The game's window has the focus this frame. False while the player has switched to another window;
+    /// devices without a window always have it.</summary>
+    public bool HasFocus => _state.HasFocus;
+
+    /// <summary>The window lost the focus this frame (it had it the frame before).</summary>
+    public bool FocusLost { get; private set; }
+
+    /// <summary>The window got the focus back this frame.</summary>
+    public bool FocusGained { get; private set; }
+
     /// <summary>On-screen joysticks now live, in the order they became live.</summary>
     public IReadOnlyList<OnScreenJoystick> Joysticks => _joysticks;
 
@@ -224,6 +238,9 @@ public sealed class InputSystem
         if (!float.IsFinite(unscaledDt) || unscaledDt < 0f) unscaledDt = 0f;
         _state.ClearEdges();
         _device.Poll(_state, unscaledDt);
+        FocusLost = _hadFocus && !_state.HasFocus;
+        FocusGained = !_hadFocus && _state.HasFocus;
+        _hadFocus = _state.HasFocus;
         ReadKeys();
         ReadGamepadButtons();
         ReadMouse();

@@ -36,6 +36,9 @@ public sealed class ScriptedInputDevice : IInputDevice
     /// <summary>Report <see cref="SetTouches"/> as a real touch screen's (the mouse then emulates no touch).</summary>
     public bool HasTouchScreen { get; set; }
 
+    /// <summary>The window has the focus (true until set otherwise): false is the player switching away.</summary>
+    public bool HasFocus { get; set; } = true;
+
     /// <summary>Steps queued by <see cref="Then"/> and not yet run.</summary>
     public int PendingSteps => _steps.Count;
 
@@ -162,6 +165,7 @@ public sealed class ScriptedInputDevice : IInputDevice
         state.ScreenWidth = ScreenWidth;
         state.ScreenHeight = ScreenHeight;
         state.HasTouchScreen = HasTouchScreen;
+        state.HasFocus = HasFocus;
         state.Touches.Clear();
         if (HasTouchScreen) state.Touches.AddRange(_touches);
     }

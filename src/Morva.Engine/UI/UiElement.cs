@@ -49,7 +49,7 @@ public abstract class UiElement : Component
     /// <summary>Interactable here and in every ancestor element (as of the last layout).</summary>
     public bool IsInteractableInHierarchy => Interactable && _interactableInHierarchy;
 
-    /// <summary>Anchors, pivot and position in one call, e.g. a corner: <c>Place(new(1,1), new(1,1), new(-10,-10), new(80,40))</c>.</summary>
+    /// <summary>Anchors, pivot and position in one call, e.g. the bottom-right corner: <c>Place(new(1,1), new(1,1), new(-10,-10), new(80,40))</c>.</summary>
     public void Place(Vector2 anchor, Vector2 pivot, Vector2 anchoredPosition, Vector2 size)
     {
         AnchorMin = anchor;

@@ -18,7 +18,7 @@ namespace Morva.Game.Player;
 /// The player's own controller (Egen: our own). Walks and runs along the ground with the move axes, keeps the capsule
 /// pressed to the floor, times falls once a fall-timer volume has armed it (more than half a second in the air kills
 /// on landing), drives the step cycle that checks the ground under the feet, bobs the camera, and takes the crouch
-/// and pause keys. Other scripts freeze the player through <see cref="m_WalkSpeed"/> (0 frozen, 1 crouched, 6
+/// and pause keys (the window losing the focus pauses too). Other scripts freeze the player through <see cref="m_WalkSpeed"/> (0 frozen, 1 crouched, 6
 /// standing), mark captures and low places, and every game key waits on <see cref="menuEnabled"/>.
 /// <para>
 /// Two bobs move the head, each its own transform: the gait clips on "CameraPivot" sway the pivot (and call the
@@ -150,7 +150,8 @@ public sealed class FirstPersonController_Egen : Script
         if (!menuEnabled && !playerInhole && Input.GetKeyDown(Key.C))
             crouchHolder?.GetComponent<playerCrawl>()?.crouching();
 
-        if (!menuEnabled && Input.GetKeyDown(Key.Escape))
+        // A window the player has switched away from pauses as Escape does, and stays paused on coming back.
+        if (!menuEnabled && (Input.GetKeyDown(Key.Escape) || !Input.HasFocus))
         {
             inGameOptionMenu?.SetActive(true);
             Time.TimeScale = 0f;

@@ -374,4 +374,37 @@ public class InputSystemTests
         Assert.Equal(1, host.World.Log.Lines.Count(l => l.Contains("Mouse ScrollWheel")));
         Assert.True(host.World.Log.Contains("'Fly'"));
     }
+
+    [Fact]
+    public void Focus_is_held_until_the_device_loses_it_and_its_edges_last_one_frame()
+    {
+        var (host, device) = Host();
+        var input = host.World.Input;
+        host.Frame();
+        Assert.True(input.HasFocus);
+        Assert.False(input.FocusLost || input.FocusGained);
+
+        device.HasFocus = false;
+        host.Frame();
+        Assert.False(input.HasFocus);
+        Assert.True(input.FocusLost);
+        host.Frame();
+        Assert.False(input.HasFocus);
+        Assert.False(input.FocusLost);
+
+        device.HasFocus = true;
+        host.Frame();
+        Assert.True(input.HasFocus);
+        Assert.True(input.FocusGained);
+        host.Frame();
+        Assert.False(input.FocusGained);
+
+        // A new device starts focused, whatever the last one said; a device without a window always is.
+        device.HasFocus = false;
+        host.Frame();
+        input.Device = null!;
+        host.Frame();
+        Assert.True(input.HasFocus);
+        Assert.False(input.FocusGained || input.FocusLost);
+    }
 }

@@ -7,12 +7,12 @@ public class CommandLineTests
     [Fact]
     public void Every_flag_is_read()
     {
-        var args = "--scene Scene --difficulty 3 --seed 42 --prefs p.json --size 800x600 --fullscreen --frames 120 --screenshot out.png --seconds 2.5 --input in.txt --trace t.jsonl".Split(' ');
+        var args = "--scene Scene --difficulty 3 --seed 42 --prefs p.json --size 800x600 --fullscreen --frames 120 --screenshot out.png --seconds 2.5 --input in.txt --trace t.jsonl --touch".Split(' ');
         Assert.True(CommandLine.TryParse(args, out var o, out var error), error);
         Assert.Equal(new AppOptions
         {
             Scene = "Scene", Difficulty = 3, Seed = 42, PrefsPath = "p.json", Width = 800, Height = 600, Fullscreen = true,
-            Frames = 120, ScreenshotPath = "out.png", Seconds = 2.5f, InputPath = "in.txt", TracePath = "t.jsonl",
+            Frames = 120, ScreenshotPath = "out.png", Seconds = 2.5f, InputPath = "in.txt", TracePath = "t.jsonl", Touch = true,
         }, o);
     }
 
@@ -35,7 +35,7 @@ public class CommandLineTests
     [Fact]
     public void Help_lists_every_flag()
     {
-        foreach (var flag in new[] { "--scene", "--difficulty", "--seed", "--prefs", "--size", "--fullscreen", "--frames", "--screenshot", "--headless", "--seconds", "--input", "--trace", "--help" })
+        foreach (var flag in new[] { "--scene", "--difficulty", "--seed", "--prefs", "--size", "--fullscreen", "--frames", "--screenshot", "--headless", "--seconds", "--input", "--trace", "--touch", "--help" })
             Assert.Contains(flag, CommandLine.Usage);
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Morva.Engine.Animation;
 using Morva.Engine.Input;
 using Morva.Engine.Scripting;
+using Morva.Engine.UI;
 
 namespace Morva.Game.Tests.Player;
 
@@ -62,16 +63,138 @@ public class PauseAndCrouchTests
     }
 
     [Fact]
-    public void The_options_button_opens_the_pause_panel_like_escape()
+    public void Switching_away_from_the_window_pauses_and_coming_back_leaves_the_game_paused()
     {
         var house = new PlayerHouse();
-        var button = house.World.Index.AllNamed("OptionButton")[0];
-        button.SetActive(true);
+        var c = house.Controller;
+        var world = house.World;
+        world.Settings.CursorLocked = true; // as the wake-up leaves it
+        world.Settings.CursorVisible = false;
+
+        house.Keys.HasFocus = false;
         house.Host.Frame();
-        button.GetComponent<Morva.Engine.UI.UiButton>()!.Press();
+        Assert.True(c.menuEnabled);
+        Assert.True(house.PauseMenu.ActiveSelf);
+        Assert.Equal(0f, world.Time.TimeScale);
+        Assert.True(world.Settings.CursorVisible);
+        Assert.False(world.Settings.CursorLocked);
+
+        house.Keys.HasFocus = true;
+        house.Host.RunSeconds(1f);
+        Assert.True(c.menuEnabled);
+        Assert.True(house.PauseMenu.ActiveSelf);
+        Assert.Equal(0f, world.Time.TimeScale);
+
+        house.Keys.Press(Key.Escape);
+        house.Host.Frame();
+        Assert.False(c.menuEnabled);
+        Assert.Equal(1f, world.Time.TimeScale);
+        Assert.True(world.Settings.CursorLocked);
+    }
+
+    [Fact]
+    public void Switching_away_during_a_capture_pauses_once_the_player_is_free_again()
+    {
+        var house = new PlayerHouse();
+        var c = house.Controller;
+        c.playerGetCaught = true;
+        house.Keys.HasFocus = false;
+        house.Host.RunSeconds(0.5f);
+        Assert.False(c.menuEnabled);
+        Assert.Equal(1f, house.World.Time.TimeScale);
+
+        c.playerGetCaught = false;
+        house.Host.Frame();
+        Assert.True(c.menuEnabled);
+        Assert.True(house.PauseMenu.ActiveSelf);
+    }
+
+    /// <summary>The texts drawn this frame.</summary>
+    private static List<string> DrawnTexts(PlayerHouse house) =>
+        house.World.Ui.DrawList.Commands.Where(c => c.Kind == UiDrawKind.Text).Select(c => c.Text!).ToList();
+
+    private static void ClickOn(PlayerHouse house, string button)
+    {
+        var rect = house.World.Index.AllNamed(button)[0].GetComponent<UiButton>()!.Rect;
+        house.Keys.SetMousePosition(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f).Click();
         house.Host.Frames(2);
+    }
+
+    /// <summary>The player up as the wake-up leaves him: the crouch and pause buttons shown.</summary>
+    private static PlayerHouse UpWithButtons()
+    {
+        var house = new PlayerHouse();
+        house.World.Index.AllNamed("CrouchButton")[0].SetActive(true);
+        house.World.Index.AllNamed("OptionButton")[0].SetActive(true);
+        house.Host.Frame();
+        return house;
+    }
+
+    [Fact]
+    public void On_a_keyboard_the_screen_names_the_keys_and_draws_no_touch_buttons()
+    {
+        var house = UpWithButtons();
+        var drawn = DrawnTexts(house);
+        Assert.Contains("C  crouch", drawn);
+        Assert.Contains("Esc  pause", drawn);
+        Assert.DoesNotContain("Crouch", drawn);
+        Assert.DoesNotContain("II", drawn);
+        foreach (var button in new[] { "CrouchButton", "OptionButton" })
+        {
+            var rect = house.World.Index.AllNamed(button)[0].GetComponent<UiButton>()!.Rect;
+            Assert.DoesNotContain(house.World.Ui.DrawList.Commands, c => c.Kind == UiDrawKind.Rect && c.Rect.Equals(rect));
+        }
+
+        // Where the buttons would be, a click does nothing.
+        ClickOn(house, "CrouchButton");
+        ClickOn(house, "OptionButton");
+        Assert.False(house.Crawl.PlayerHukarSig);
+        Assert.False(house.Controller.menuEnabled);
+
+        // The crouch hint goes where C does nothing; both go while paused, where the panel says how to resume.
+        house.Controller.playerInhole = true;
+        house.Host.Frame();
+        Assert.DoesNotContain("C  crouch", DrawnTexts(house));
+        Assert.Contains("Esc  pause", DrawnTexts(house));
+        house.Controller.playerInhole = false;
+        house.Keys.Press(Key.Escape);
+        house.Host.Frames(2);
+        drawn = DrawnTexts(house);
+        Assert.DoesNotContain("C  crouch", drawn);
+        Assert.DoesNotContain("Esc  pause", drawn);
+        Assert.Contains("Esc to resume", drawn);
+        Assert.DoesNotContain("Tap II to resume", drawn);
+    }
+
+    [Fact]
+    public void By_touch_the_buttons_are_drawn_and_crouch_pause_and_resume()
+    {
+        var house = UpWithButtons();
+        house.World.Settings.TouchControls = true;
+        house.Host.Frame();
+        var drawn = DrawnTexts(house);
+        Assert.Contains("Crouch", drawn);
+        Assert.Contains("II", drawn);
+        Assert.DoesNotContain("C  crouch", drawn);
+        Assert.DoesNotContain("Esc  pause", drawn);
+
+        ClickOn(house, "CrouchButton");
+        Assert.True(house.Crawl.PlayerHukarSig);
+        ClickOn(house, "CrouchButton");
+        Assert.False(house.Crawl.PlayerHukarSig);
+
+        // The pause button opens the panel as Escape does, and the panel tells to tap it again.
+        ClickOn(house, "OptionButton");
         Assert.True(house.Controller.menuEnabled);
         Assert.True(house.PauseMenu.ActiveSelf);
+        Assert.Equal(0f, house.World.Time.TimeScale);
+        drawn = DrawnTexts(house);
+        Assert.Contains("Tap II to resume", drawn);
+        Assert.DoesNotContain("Esc to resume", drawn);
+        ClickOn(house, "OptionButton");
+        Assert.False(house.Controller.menuEnabled);
+        Assert.False(house.PauseMenu.ActiveSelf);
+        Assert.Equal(1f, house.World.Time.TimeScale);
     }
 
     [Fact]

@@ -35,14 +35,13 @@ public static partial class HouseScene
     private static void MakeTouchLook(HouseBuild h)
     {
         // The touch-look sensitivity: its holder lives across scenes; its slider starts with the house (a first run
-        // stores 150) and is drawn on the pause panel only where the look is by touch (a desktop's panel has the
-        // mouse-look slider in its place).
+        // stores 150) and is drawn on the pause panel, under the mouse-look slider, only in the touch scheme.
         var sensitivityData = h.Create("SensitivityData");
         sensitivityData.AddComponent<saveSensitivityData>();
         h.Create("SensitivitySlider").AddComponent(new SensitivitySlider
         {
             savedValue = sensitivityData,
-            drawn = h.World.Settings.Platform != "Desktop",
+            drawn = h.World.Settings.TouchControls,
             style = new GuiStyle { Background = new Color(0.15f, 0.13f, 0.12f, 0.85f) },
             style1 = new GuiStyle { Background = new Color(0.7f, 0.64f, 0.55f, 1f) },
         });
@@ -60,7 +59,7 @@ public static partial class HouseScene
             .Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(500f, 36f));
         var message = h.CreateUi("MorvaMessage", active: false);
         Caption(message, "Practice: Morva walks the house unseen and cannot catch you. Find the way out.", 18f, PaleText)
-            .Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(720f, 30f));
+            .Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(720f, 30f));
 
         var extraDay = h.CreateUi("PlayerGetExtraDay");
         var extraImage = extraDay.AddComponent(new UiImage { Color = new Color(0f, 0f, 0f, 0.55f), RaycastTarget = false });

@@ -11,6 +11,7 @@ using Morva.Engine.Scenes;
 using Morva.Engine.UI;
 using Morva.Game.Content;
 using Morva.Game.Player;
+using Morva.Game.UI;
 
 namespace Morva.Game.Scenes.TheHouse;
 
@@ -119,43 +120,73 @@ public static partial class HouseScene
         {
             Label = "Crouch", FontSize = 18f, Color = new Color(0.1f, 0.1f, 0.1f, 0.45f), LabelColor = new Color(0.85f, 0.8f, 0.72f),
         });
-        crouchButton.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(120f, 60f));
+        // Bottom-right, under the thumb.
+        crouchButton.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(120f, 60f));
         crouch.AddComponent(new playerCrawl { player = player, playerHead = h.Get("CameraShakeAnim") });
         crouchButton.OnClick.Bind(crouch, nameof(playerCrawl.crouching));
+        var crouchKey = KeyHint(h, crouch, "CrouchKeyHint", "C  crouch", new Vector2(160f, 60f));
+        crouch.AddComponent(new OnScreenControl { button = crouchButton, keyHint = crouchKey, player = player, keyIdleInLowPlaces = true });
 
         var option = h.CreateUi("OptionButton", active: false);
         var optionButton = option.AddComponent(new UiButton
         {
             Label = "II", FontSize = 20f, Color = new Color(0.1f, 0.1f, 0.1f, 0.45f), LabelColor = new Color(0.85f, 0.8f, 0.72f),
         });
-        optionButton.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(56f, 48f));
+        // Top-right, out of the way of play.
+        optionButton.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(56f, 48f));
         // The on-screen way to the pause key: the controller opens the panel on the next frame.
         var world = h.World;
         optionButton.OnClick.AddListener(() => world.Input.PressVirtual(Key.Escape));
+        var pauseKey = KeyHint(h, option, "PauseKeyHint", "Esc  pause", new Vector2(140f, 48f));
+        option.AddComponent(new OnScreenControl { button = optionButton, keyHint = pauseKey, player = player });
 
         var dot = h.CreateUi("MittPrick", active: false);
         dot.AddComponent(new UiImage { Color = new Color(0.9f, 0.88f, 0.8f, 0.8f), RaycastTarget = false })
             .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(5f, 5f));
 
+        // The pause panel reads down from its top edge: the title, the look label over its slider (both just above
+        // the screen's middle, where the touch-look slider starts), how to resume at the foot.
         var menu = h.CreateUi("InGameOptionMenu", active: false);
         menu.AddComponent(new UiImage { Color = new Color(0.04f, 0.03f, 0.03f, 0.82f) })
             .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 360f));
         h.CreateUi("PausedTitle", menu.Transform)
             .AddComponent(new UiText { Text = "Paused", FontSize = 40f, Color = new Color(0.8f, 0.1f, 0.08f), Align = TextAlign.MiddleCenter })
-            .Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(480f, 56f));
+            .Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(480f, 56f));
         h.CreateUi("MouseSensitivityLabel", menu.Transform)
             .AddComponent(new UiText { Text = "Look sensitivity", FontSize = 18f, Color = new Color(0.85f, 0.8f, 0.72f), Align = TextAlign.MiddleCenter })
-            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(400f, 28f));
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -48f), new Vector2(400f, 28f));
         var sliderObject = h.CreateUi("MouseSensitivitySlider", menu.Transform);
         var slider = sliderObject.AddComponent(new UiSlider { Min = 0.5f, Max = 10f, FillColor = new Color(0.55f, 0.1f, 0.08f) });
         slider.SetValueWithoutNotify(mouseSensitivity.DefaultSensitivity);
-        slider.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), new Vector2(360f, 24f));
+        slider.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -14f), new Vector2(360f, 24f));
         sliderObject.AddComponent(new mouseSensitivity { Player = player, m_slider = slider });
         slider.OnValueChanged.Bind(sliderObject, nameof(mouseSensitivity.MouseSens));
-        h.CreateUi("ResumeHint", menu.Transform)
-            .AddComponent(new UiText { Text = "Esc to resume", FontSize = 18f, Color = new Color(0.65f, 0.6f, 0.55f), Align = TextAlign.MiddleCenter })
-            .Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(400f, 28f));
+        var escapeResumes = ResumeHint(h, menu, "ResumeHint", "Esc to resume");
+        // By touch the pause button resumes (it sends the same Escape).
+        var tapResumes = ResumeHint(h, menu, "TapResumeHint", "Tap II to resume");
+        menu.AddComponent(new OnScreenControl { keyHint = escapeResumes, touchHint = tapResumes });
         menu.AddComponent(new pauseResume { player = player, optionMenu = menu });
+    }
+
+    /// <summary>At the foot of the pause panel: how to resume.</summary>
+    private static UiText ResumeHint(HouseBuild h, GameObject menu, string name, string words)
+    {
+        var text = h.CreateUi(name, menu.Transform)
+            .AddComponent(new UiText { Text = words, FontSize = 18f, Color = new Color(0.65f, 0.6f, 0.55f), Align = TextAlign.MiddleCenter });
+        text.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(400f, 28f));
+        return text;
+    }
+
+    /// <summary>The key an on-screen button stands for, right-aligned with the button: what a keyboard player sees
+    /// in its place.</summary>
+    private static UiText KeyHint(HouseBuild h, GameObject button, string name, string words, Vector2 size)
+    {
+        var hint = h.CreateUi(name, button.Transform).AddComponent(new UiText
+        {
+            Text = words, FontSize = 18f, Color = new Color(0.85f, 0.8f, 0.72f, 0.75f), Align = TextAlign.MiddleRight,
+        });
+        hint.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, size);
+        return hint;
     }
 
     private static void WirePlayer(HouseBuild h)
