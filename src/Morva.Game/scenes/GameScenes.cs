@@ -5,7 +5,7 @@ namespace Morva.Game.Scenes;
 /// <summary>Every scene of the game, registered by name with the world.</summary>
 public static class GameScenes
 {
-    /// <summary>The scene a normal start opens: the house, until the menus exist.</summary>
+    /// <summary>The scene a normal start opens: the house.</summary>
     public const string First = House.HouseScene.Name;
 
     public static void RegisterAll(World world)
@@ -13,5 +13,12 @@ public static class GameScenes
         world.Scenes.Register(Demo.DemoScene.Name, Demo.DemoScene.Build);
         world.Scenes.Register(PhysicsDemo.PhysicsDemoScene.Name, PhysicsDemo.PhysicsDemoScene.Build);
         world.Scenes.Register(House.HouseScene.Name, House.HouseScene.Build);
+    }
+
+    /// <summary>Adds a fly-through camera to a scene that has one (the house); the app hands this to
+    /// <see cref="World.SceneLoaded"/> when it was started with the fly-through.</summary>
+    public static void AddFlythrough(Engine.Scenes.Scene scene)
+    {
+        if (scene.Name == House.HouseScene.Name) House.HouseScene.AddFlythrough(scene);
     }
 }

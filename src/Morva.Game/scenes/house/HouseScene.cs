@@ -25,13 +25,11 @@ public static partial class HouseScene
         CreateSound(h);
         CreatePlayer(h);
         CreateFlow(h);
-        CreateTools(h);
         CreateTrace(h);
 
         WireSound(h);
         WirePlayer(h);
         WireFlow(h);
-        WireTools(h);
         WireTrace(h);
     }
 
@@ -46,10 +44,6 @@ public static partial class HouseScene
     // "GameController", the day cycle, the bed rig, titles and the overlay (HouseScene.Flow.cs).
     static partial void CreateFlow(HouseBuild h);
     static partial void WireFlow(HouseBuild h);
-
-    // The fly-through camera (HouseScene.Tools.cs).
-    static partial void CreateTools(HouseBuild h);
-    static partial void WireTools(HouseBuild h);
 
     // What the house adds to the game-state trace (HouseScene.Trace.cs).
     static partial void CreateTrace(HouseBuild h);
