@@ -87,23 +87,34 @@ public class MisuseTests
         protected override void Update() => Updates++;
     }
 
-    /// <summary>A copy spawned under a parent that has been removed never joins the game: nothing finds it, it is
-    /// in no scene and its scripts never run.</summary>
+    /// <summary>Nothing joins the game under a parent that has been removed: a copy spawned or an object created
+    /// there is removed at once (nothing finds it, it is in no scene, its scripts never run), and a live object
+    /// moved there stays where it was.</summary>
     [Fact]
-    public void A_copy_spawned_under_a_removed_parent_is_removed_and_warns()
+    public void Nothing_joins_the_game_under_a_removed_parent()
     {
         var host = House(out var lamp);
+        var shade = host.Scene.Create("Shade");
         host.World.Remove(lamp);
         host.Frame();
         var template = new GameObject("Bulb");
         template.AddComponent<Bulb>();
         var copy = host.World.Spawn(template, Vector3.Zero, Quaternion.Identity, lamp.Transform);
+        var made = host.Scene.Create("Wire", lamp.Transform);
+        made.AddComponent<Bulb>();
+        shade.Transform.SetParent(lamp.Transform);
         host.Frames(2);
-        Assert.False(copy.Exists());
-        Assert.Equal(0, copy.GetComponent<Bulb>()!.Updates);
-        Assert.DoesNotContain(copy, host.World.Scene.Objects);
+        foreach (var gone in new[] { copy, made })
+        {
+            Assert.False(gone.Exists());
+            Assert.Equal(0, gone.GetComponent<Bulb>()!.Updates);
+            Assert.DoesNotContain(gone, host.World.Scene.Objects);
+        }
         Assert.Empty(host.World.Index.AllNamed("Bulb(Clone)"));
-        Assert.Equal(1, Warnings(host));
+        Assert.Empty(host.World.Index.AllNamed("Wire"));
+        Assert.Null(shade.Transform.Parent);
+        Assert.Same(shade, host.World.Find("Shade"));
+        Assert.Equal(2, Warnings(host));
     }
 
     private sealed class Napper : Script
