@@ -414,7 +414,7 @@ public sealed class World
         go._components.Remove(c);
     }
 
-    internal void DestroyNow(GameObject go)
+    private void DestroyNow(GameObject go)
     {
         if (go.IsRemoved) return;
         MarkRemoved(go);

@@ -27,8 +27,8 @@ public sealed class CloneMap
 /// Spawning copies of templates: the whole hierarchy with its components and their field values. References to
 /// objects and components of the copied hierarchy point into the copy; references outside it are kept. A script's
 /// arrays, lists, dictionaries, sets, queues and stacks are copied (one level deep, their elements remapped the
-/// same way), so that no two copies share one; every other value (clips, meshes, materials, strings, delegates)
-/// is shared. Engine components copy their own private state in <see cref="Component.OnCloned"/>.
+/// same way), so that no two copies share one, and its references to sequences of the copied hierarchy are
+/// cleared; every other value (clips, meshes, materials, strings, delegates) is shared. Engine components copy their own private state in <see cref="Component.OnCloned"/>.
 /// </summary>
 internal static class Cloner
 {
@@ -80,13 +80,16 @@ internal static class Cloner
             if (copy is Component cc && copy is not Transform) cc.OnCloned((Component)orig, map);
     }
 
-    /// <summary>A script's field: a scene reference is remapped, a collection copied, anything else shared.</summary>
-    private static object CopyValue(object value, CloneMap map)
+    /// <summary>A script's field: a scene reference is remapped, a collection copied, a sequence of the copied
+    /// hierarchy cleared (the copy runs none of the original's), anything else shared.</summary>
+    private static object? CopyValue(object value, CloneMap map)
     {
         switch (value)
         {
             case GameObject or Component:
                 return map.Remap(value);
+            case Scripting.Sequence seq when map.Contains(seq.Owner):
+                return null;
             case Array arr:
             {
                 var copy = (Array)arr.Clone();
@@ -156,8 +159,16 @@ internal static class Cloner
             .CreateDelegate<Func<object, CloneMap, object>>();
     }
 
-    private static T RemapElement<T>(T element, CloneMap map) =>
-        !typeof(T).IsValueType && element is GameObject or Component ? (T)(object)map.Remap((object)element!) : element;
+    private static T RemapElement<T>(T element, CloneMap map)
+    {
+        if (typeof(T).IsValueType) return element;
+        return element switch
+        {
+            GameObject or Component => (T)map.Remap((object)element!),
+            Scripting.Sequence seq when map.Contains(seq.Owner) => default!,
+            _ => element,
+        };
+    }
 
     private static object CopyList<T>(object value, CloneMap map)
     {

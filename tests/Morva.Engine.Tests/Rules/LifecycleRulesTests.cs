@@ -297,6 +297,7 @@ public class LifecycleRulesTests
         public Dictionary<string, GameObject> ByName = new();
         public HashSet<string> Seen = new();
         public AudioClip? Creak;
+        public Sequence? Running;
         public IEnumerator Search()
         {
             while (true) { yield return null; Rounds++; }
@@ -304,7 +305,8 @@ public class LifecycleRulesTests
     }
 
     /// <summary>Two copies of one template and a copy of a live object each own their sequences: hiding one copy
-    /// stops only its own, and a copy made of a live object leaves the original's sequence counted and running.</summary>
+    /// stops only its own, and a copy made of a live object leaves the original's sequence counted and running, and
+    /// does not hold it as its own.</summary>
     [Fact]
     public void Every_spawned_copy_owns_its_sequences()
     {
@@ -314,7 +316,7 @@ public class LifecycleRulesTests
         Searcher live = null!;
         host.Load("room", s => live = s.Create("Garde3").AddComponent<Searcher>());
         host.Frame();
-        live.StartSequence(live.Search());
+        live.Running = live.StartSequence(live.Search());
         var a = host.World.Spawn(template, Vector3.Zero, Quaternion.Identity).GetComponent<Searcher>()!;
         var b = host.World.Spawn(template, Vector3.Zero, Quaternion.Identity).GetComponent<Searcher>()!;
         a.StartSequence(a.Search());
@@ -322,6 +324,7 @@ public class LifecycleRulesTests
         var c = host.World.Spawn(live.GameObject, Vector3.Zero, Quaternion.Identity).GetComponent<Searcher>()!;
         Assert.Equal(1, live.RunningSequenceCount);
         Assert.Equal(0, c.RunningSequenceCount);
+        Assert.Null(c.Running); // the original's sequence is not the copy's
 
         b.GameObject.SetActive(false);
         c.GameObject.SetActive(false);
