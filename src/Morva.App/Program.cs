@@ -81,9 +81,9 @@ public static class Program
         world.Settings.ScreenWidth = options.Width;
         world.Settings.ScreenHeight = options.Height;
         world.Settings.Fullscreen = options.Fullscreen;
-        world.Settings.Flythrough = options.Flythrough;
         if (options.Touch) world.Settings.TouchControls = true;
         GameScenes.RegisterAll(world);
+        if (options.Flythrough) world.SceneLoaded += GameScenes.AddFlythrough;
 
         string first = options.Scene ?? GameScenes.First;
         if (!world.Scenes.Contains(first))

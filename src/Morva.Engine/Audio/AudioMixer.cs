@@ -3,7 +3,7 @@ namespace Morva.Engine.Audio;
 /// <summary>
 /// The game's mixer: float parameters exposed by name. "Volume" is the master group's level in decibels:
 /// 0 dB is full level (and the default, so a first launch is not silent), −80 dB or lower is silence,
-/// and it is capped at +10 dB. Other names are kept and returned but change nothing yet.
+/// and it is capped at +10 dB. Other names are kept and returned but change nothing.
 /// The options slider writes its value to "Volume" unchanged, so its range should be −80..0.
 /// </summary>
 public sealed class AudioMixer

@@ -36,10 +36,6 @@ public sealed class AppSettings
     }
     public string SystemLanguage = "English";
 
-    /// <summary>The app was asked to fly a camera through the scene instead of playing it (<c>--flythrough</c>);
-    /// scenes that have a fly-through build it when this is set.</summary>
-    public bool Flythrough;
-
     public bool QuitRequested { get; private set; }
     public void Quit() => QuitRequested = true;
 

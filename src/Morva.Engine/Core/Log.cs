@@ -5,6 +5,7 @@ public sealed class Log
 {
     private readonly object _gate = new();
     private readonly Queue<string> _recent = new();
+    private readonly HashSet<string> _warnedOnce = new(StringComparer.Ordinal);
     private const int Keep = 4000;
 
     /// <summary>Echo lines to standard error (off in tests).</summary>
@@ -14,6 +15,14 @@ public sealed class Log
 
     public void Info(string line) => Write(line);
     public void Warn(string line) => Write("warning: " + line);
+
+    /// <summary>A warning written the first time only: for a misuse that a script may repeat every frame.</summary>
+    public void WarnOnce(string line)
+    {
+        lock (_gate)
+            if (!_warnedOnce.Add(line)) return;
+        Warn(line);
+    }
     public void Error(string line) => Write("error: " + line);
 
     public void Write(string line)

@@ -28,6 +28,7 @@ public sealed class World
     private readonly Scene _persistent;
     private readonly List<(GameObject obj, double at)> _timedRemovals = new();
     private readonly List<GameObject> _removals = new();
+    private readonly List<GameObject> _kept = new();
     private readonly List<Component> _componentRemovals = new();
     // What ApplyRemovals is working through; requests made meanwhile wait in the lists above for the next frame.
     private readonly List<GameObject> _removing = new();
@@ -40,7 +41,7 @@ public sealed class World
         Log = options.Log ?? new Log();
         Random = new GameRandom(options.Seed);
         Time = new GameTime();
-        Index = new ObjectIndex();
+        Index = new ObjectIndex(Log);
         Scripts = new ScriptScheduler(this);
         Sequences = new SequenceRunner(this);
         Scenes = new SceneRegistry();
@@ -66,7 +67,14 @@ public sealed class World
     public ScriptScheduler Scripts { get; }
     public SequenceRunner Sequences { get; }
     public SceneRegistry Scenes { get; }
-    public IPreferenceStore Prefs { get; set; }
+    /// <summary>The preferences; a read or write under no key warns and has no effect, whatever the store.</summary>
+    public IPreferenceStore Prefs
+    {
+        get => _prefs;
+        set => _prefs = value is GuardedPreferenceStore g ? g : new GuardedPreferenceStore(value ?? new MemoryPreferenceStore(), Log);
+    }
+
+    private IPreferenceStore _prefs = null!;
     public AppSettings Settings { get; }
     public InputSystem Input { get; }
     public PhysicsWorld Physics { get; }
@@ -105,15 +113,30 @@ public sealed class World
     public GameObject[] FindAllWithTag(string tag) => Index.FindAllWithTag(tag);
 
     /// <summary>Spawn a copy of a template (or of any object) named "Name(Clone)" at a position and rotation.
-    /// The copy is built at once, so the caller may set its fields; its scripts start like any newly active ones.</summary>
+    /// The copy is built at once, so the caller may set its fields; its scripts start like any newly active ones.
+    /// With no template, or under a parent that has been removed, nothing joins the game: the warning says so and
+    /// the object returned is already removed.</summary>
     public GameObject Spawn(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
+        if (template is null)
+        {
+            Log.WarnOnce("Spawn of no template: nothing is spawned");
+            var nothing = new GameObject("(nothing)");
+            nothing.MarkRemovedUnborn();
+            return nothing;
+        }
         var map = new CloneMap();
         var copy = Cloner.CloneTree(template, map);
         foreach (var (_, c) in map.Pairs)
             if (c is Component cc) cc.ResetAfterClone();
         Cloner.FixReferences(map);
         copy.Name = template.Name + "(Clone)";
+        if (parent != null && parent.GameObject.IsRemoved)
+        {
+            Log.WarnOnce($"Spawn of '{template.Name}' under '{parent.GameObject.Name}', which has been removed: the copy is not made");
+            copy.MarkRemovedUnborn();
+            return copy;
+        }
         // Placed first, then added to the scene (joining the parent adds it to the parent's scene).
         if (parent != null) copy.Transform.SetParentAt(parent, position, rotation);
         else
@@ -124,10 +147,17 @@ public sealed class World
         return copy;
     }
 
-    public GameObject Spawn(GameObject template) => Spawn(template, template.Transform.Position, template.Transform.Rotation);
+    public GameObject Spawn(GameObject template) =>
+        template is null ? Spawn(template!, Vector3.Zero, Quaternion.Identity) : Spawn(template, template.Transform.Position, template.Transform.Rotation);
 
+    /// <summary>Spawn the object of a component and return the copy's matching component (null with no template).</summary>
     public T Spawn<T>(T templateComponent, Vector3 position, Quaternion rotation) where T : Component
     {
+        if (templateComponent is null)
+        {
+            Log.WarnOnce($"Spawn of no {typeof(T).Name}: nothing is spawned");
+            return null!;
+        }
         var go = Spawn(templateComponent.GameObject, position, rotation);
         var all = templateComponent.GameObject.Components;
         int index = 0;
@@ -135,8 +165,8 @@ public sealed class World
         return (T)go.Components[index];
     }
 
-    /// <summary>Remove an object (and its children) at the end of this frame, or after a delay of scaled time.
-    /// Find stops returning it at once.</summary>
+    /// <summary>Remove an object (and what is under it when the removal takes effect) at the end of this frame, or
+    /// after a delay of scaled time. Find stops returning it at once. Removing nothing does nothing.</summary>
     public void Remove(GameObject? obj, float delay = 0f)
     {
         if (obj == null || obj.IsRemoved) return;
@@ -145,8 +175,14 @@ public sealed class World
             _timedRemovals.Add((obj, Time.FrameTime + delay));
             return;
         }
-        if (obj._pendingRemoval) return;
-        MarkPending(obj);
+        AskRemoval(obj);
+    }
+
+    private void AskRemoval(GameObject obj)
+    {
+        if (obj._removalAsked) return;
+        obj._removalAsked = true;
+        obj.RefreshPendingRemoval();
         _removals.Add(obj);
     }
 
@@ -157,31 +193,53 @@ public sealed class World
         if (!_componentRemovals.Contains(component)) _componentRemovals.Add(component);
     }
 
-    private static void MarkPending(GameObject go)
-    {
-        go._pendingRemoval = true;
-        foreach (var c in go.Transform._children) MarkPending(c.GameObject);
-    }
-
-    /// <summary>Keep a root object alive across scene loads. A second object kept alive under the same name
-    /// from the same home scene (its scene loaded again) is removed at once, not at the end of the frame.</summary>
+    /// <summary>Keep a root object alive across scene loads (a child is made a root first). When its home scene
+    /// loads again, the object built there in its place is its second copy: it is removed as it is made, before any
+    /// of its scripts is enabled or started. One that asks to be kept later (renamed meanwhile) is removed then.</summary>
     public void KeepAlive(GameObject obj)
     {
-        if (obj.IsRemoved || obj.Scene == null || obj.Scene == _persistent) return;
-        if (obj.Transform.Parent != null) obj.Transform.SetParent(null, worldPositionStays: true);
-        string key = obj.Scene.Name + "/" + obj.Name;
-        foreach (var other in _persistent._objects)
+        if (obj is null)
         {
-            if (other._keepAliveKey == key && !other.IsPendingRemoval)
-            {
-                // The copy its home scene built again goes at once, before it acts.
-                MarkPending(obj);
-                DestroyNow(obj);
-                return;
-            }
+            Log.WarnOnce("KeepAlive of no object: nothing is kept");
+            return;
         }
-        obj._keepAliveKey = key;
+        if (obj.IsRemoved || obj.Scene == null || obj.Scene == _persistent) return;
+        string home = obj.Scene.Name;
+        string path = PathOf(obj);
+        if (KeptFrom(home, obj.Name, path) != null)
+        {
+            DestroyNow(obj);
+            return;
+        }
+        if (obj.Transform.Parent != null) obj.Transform.SetParent(null, worldPositionStays: true);
+        obj._keptFrom = home;
+        obj._keptPath = path;
+        obj._keptName = obj.Name;
+        _kept.Add(obj);
         obj.Scene.MoveTreeTo(obj, _persistent);
+    }
+
+    /// <summary>True when <paramref name="go"/>, joining <paramref name="scene"/>, stands where an object kept alive
+    /// from that scene stood: it is that object's second copy.</summary>
+    internal bool IsSecondCopyOfKept(Scene scene, GameObject go) =>
+        _kept.Count > 0 && scene != _persistent && KeptFrom(scene.Name, go.Name, null, go) != null;
+
+    private GameObject? KeptFrom(string home, string name, string? path, GameObject? candidate = null)
+    {
+        _kept.RemoveAll(static k => k.IsRemoved);
+        foreach (var k in _kept)
+        {
+            if (k.IsPendingRemoval || k._keptFrom != home || k._keptName != name) continue;
+            path ??= PathOf(candidate!);
+            if (k._keptPath == path) return k;
+        }
+        return null;
+    }
+
+    private static string PathOf(GameObject go)
+    {
+        var parent = go.Transform.Parent;
+        return parent == null ? go.Name : PathOf(parent.GameObject) + "/" + go.Name;
     }
 
     // ---------------- scenes ----------------
@@ -193,13 +251,16 @@ public sealed class World
     /// before the first frame; scripts use <see cref="LoadScene"/>).</summary>
     public Scene LoadSceneNow(string name)
     {
-        if (!Scenes.TryGet(name, out var builder))
+        // A request is answered once, whether or not the scene exists.
+        _requestedScene = null;
+        if (name == null || !Scenes.TryGet(name, out var builder))
         {
-            Log.Warn($"no scene named '{name}'");
+            Log.Warn($"no scene named '{name}': the scene stays as it is");
             return _scene;
         }
-        _requestedScene = null;
         Unload(_scene);
+        // What the scene's scripts asked to remove as they went (a kept object) goes before the next scene is built.
+        ApplyRemovals();
         _scene = new Scene(this, name);
         Physics.OnSceneLoaded(_scene);
         Navigation.OnSceneLoaded(_scene);
@@ -223,7 +284,7 @@ public sealed class World
         foreach (var go in objects) Index.Remove(go);
         scene._objects.Clear();
         _timedRemovals.RemoveAll(r => r.obj.IsRemoved);
-        _removals.Clear();
+        _removals.RemoveAll(o => o.IsRemoved);
         _componentRemovals.RemoveAll(c => c.IsRemoved);
     }
 
@@ -253,6 +314,12 @@ public sealed class World
             _physicsAccumulator -= GameTime.PhysicsStepLength;
             if (_physicsAccumulator < 0) _physicsAccumulator = 0;
             RunPhysicsStep();
+            if (t.TimeScale == 0f)
+            {
+                // A pause asked for inside a step stops the steps at once: the rest of this frame's time is dropped.
+                _physicsAccumulator = 0;
+                break;
+            }
         }
 
         Scripts.RunPendingStarts();
@@ -316,7 +383,7 @@ public sealed class World
                 if (now >= at - 1e-9)
                 {
                     _timedRemovals.RemoveAt(i);
-                    if (!obj._pendingRemoval) { MarkPending(obj); _removals.Add(obj); }
+                    AskRemoval(obj);
                 }
             }
         }

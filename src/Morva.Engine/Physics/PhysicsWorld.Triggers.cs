@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -94,6 +95,23 @@ public sealed partial class PhysicsWorld
         if (bodyObject != null && bodyObject != go) bodyObject.DispatchTrigger(phase, other);
     }
 
+    /// <summary>True when a script that hears this collider's trigger events is live but has not started yet.</summary>
+    private static bool AwaitsStart(Collider c)
+    {
+        var go = c.GameObject;
+        if (HasUnstartedScript(go)) return true;
+        var bodyObject = c.IsTrigger ? c._triggerOwner?.GameObject : c._body?.Rigidbody?.GameObject;
+        return bodyObject != null && bodyObject != go && HasUnstartedScript(bodyObject);
+    }
+
+    private static bool HasUnstartedScript(GameObject go)
+    {
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Scripting.Script { IsLive: true, HasStarted: false }) return true;
+        return false;
+    }
+
     private void CollectOverlaps(Collider trigger, int step)
     {
         var shape = trigger._triggerShape;
@@ -123,18 +141,18 @@ public sealed partial class PhysicsWorld
             if (!ShapeFactory.Overlap(in shape, in rot, in pos, in other, in orot, in opos)) continue;
             c._stamp = stamp; // one test passed is enough for a collider made of many triangles
             long key = TriggerKey(trigger, c);
-            ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_triggerPairs, key, out bool existed);
-            pair.Seen = step;
-            if (existed)
+            ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_triggerPairs, key);
+            if (!Unsafe.IsNullRef(ref pair))
             {
+                pair.Seen = step;
                 _triggerEvents.Add(new TriggerEvent { Phase = TriggerPhase.Stay, Trigger = trigger, Other = c });
+                continue;
             }
-            else
-            {
-                pair.Trigger = trigger;
-                pair.Other = c;
-                _triggerEvents.Add(new TriggerEvent { Phase = TriggerPhase.Enter, Trigger = trigger, Other = c });
-            }
+            // Something that appeared during this frame's steps (spawned, shown) hears its first enter once its
+            // scripts have started: the overlap begins at the first step after that.
+            if (AwaitsStart(trigger) || AwaitsStart(c)) continue;
+            _triggerPairs[key] = new TriggerPair { Trigger = trigger, Other = c, Seen = step };
+            _triggerEvents.Add(new TriggerEvent { Phase = TriggerPhase.Enter, Trigger = trigger, Other = c });
         }
         _proxies.Clear();
     }

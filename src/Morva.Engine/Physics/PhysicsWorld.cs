@@ -469,8 +469,19 @@ public sealed partial class PhysicsWorld
         pb.Body.SetActivationState(true);
     }
 
+    /// <summary>A push, point or velocity that is not finite would leave the body without a place for good: it is
+    /// refused with a warning (written once).</summary>
+    internal static bool IsFinite(Rigidbody rb, Vector3 v, string what)
+    {
+        if (float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z)) return true;
+        rb.World?.Log.WarnOnce($"'{rb.GameObject?.Name}' was given {what} that is not finite: it is ignored");
+        return false;
+    }
+
     internal void AddForce(Rigidbody rb, Vector3 force, Vector3? point, ForceMode mode)
     {
+        if (!IsFinite(rb, force, "a push")) return;
+        if (point is { } at && !IsFinite(rb, at, "a point to push at")) return;
         if (!rb.IsLive) return;
         Flush();
         var pb = rb._pbody;

@@ -66,16 +66,27 @@ public class Rigidbody : Component
         }
     }
 
+    /// <summary>The velocity; one that is not finite is refused with a warning.</summary>
     public Vector3 Velocity
     {
         get => _pbody != null ? _pbody.Body.Velocity : _velocity;
-        set { _velocity = value; Physics?.SetVelocity(this, value); }
+        set
+        {
+            if (!PhysicsWorld.IsFinite(this, value, "a velocity")) return;
+            _velocity = value;
+            Physics?.SetVelocity(this, value);
+        }
     }
 
     public Vector3 AngularVelocity
     {
         get => _pbody != null ? _pbody.Body.AngularVelocity : _angularVelocity;
-        set { _angularVelocity = value; Physics?.SetAngularVelocity(this, value); }
+        set
+        {
+            if (!PhysicsWorld.IsFinite(this, value, "an angular velocity")) return;
+            _angularVelocity = value;
+            Physics?.SetAngularVelocity(this, value);
+        }
     }
 
     /// <summary>A force applied over the next physics step.</summary>

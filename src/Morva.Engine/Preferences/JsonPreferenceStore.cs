@@ -27,6 +27,8 @@ public sealed class JsonPreferenceStore : IPreferenceStore
     /// <summary>The file: $XDG_CONFIG_HOME/morva/prefs.json, else ~/.config/morva/prefs.json.</summary>
     public static string DefaultPath()
     {
+        // Where the desktop keeps a user's settings comes from the environment; the app asks once, at start-up.
+#pragma warning disable RS0030
         var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
         string root;
         if (!string.IsNullOrWhiteSpace(xdg) && System.IO.Path.IsPathRooted(xdg)) root = xdg;
@@ -36,6 +38,7 @@ public sealed class JsonPreferenceStore : IPreferenceStore
             if (string.IsNullOrEmpty(home)) home = Environment.GetEnvironmentVariable("HOME") ?? ".";
             root = System.IO.Path.Combine(home, ".config");
         }
+#pragma warning restore RS0030
         return System.IO.Path.Combine(root, "morva", "prefs.json");
     }
 
@@ -145,7 +148,9 @@ public sealed class JsonPreferenceStore : IPreferenceStore
 
     private void KeepBrokenFileAside(string reason)
     {
+#pragma warning disable RS0030 // the name of the kept-aside file tells the user when it broke; no game state reads it
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         var aside = $"{Path}.broken-{stamp}";
         try
         {

@@ -18,9 +18,11 @@ public sealed class GameObject
     internal readonly List<Component> _components = new(2);
     internal Scene? _scene;
     internal long _order;
-    internal bool _pendingRemoval;
+    internal bool _pendingRemoval;   // asked for itself, or an ancestor was: find no longer sees it
+    internal bool _removalAsked;     // a removal was asked for this object itself
     internal bool _removed;
-    internal string? _keepAliveKey;
+    // Kept alive across loads: the home scene, and the path and name it had there.
+    internal string? _keptFrom, _keptPath, _keptName;
 
     public GameObject(string name = "GameObject")
     {
@@ -30,18 +32,37 @@ public sealed class GameObject
         _components.Add(Transform);
     }
 
-    /// <summary>Create an object inside a scene, under an optional parent.</summary>
+    /// <summary>Create an object inside a scene, under an optional parent. Under a parent that has been removed it
+    /// is removed at once and never joins the scene.</summary>
     public GameObject(string name, Scene scene, Transform? parent = null) : this(name)
     {
+        if (BornUnder(parent)) return;
         if (parent != null) Transform.SetParent(parent, worldPositionStays: false);
-        scene.Add(this);
+        if (!_removed) scene.Add(this); // joining the parent may have shown it to be a kept object's second copy
     }
 
     /// <summary>Create an object as a child of another (inheriting its scene, or being a template part).</summary>
     public GameObject(string name, GameObject parent) : this(name)
     {
+        if (BornUnder(parent.Transform)) return;
         Transform.SetParent(parent.Transform, worldPositionStays: false);
         if (parent._scene != null) parent._scene.Add(this);
+    }
+
+    /// <summary>An object made under a removed parent goes with it: removed at once, in no scene.</summary>
+    internal bool BornUnder(Transform? parent)
+    {
+        if (parent == null || !parent.GameObject._removed) return false;
+        MarkRemovedUnborn();
+        return true;
+    }
+
+    /// <summary>Removed before it ever joined a scene: it never acts, and nothing finds it.</summary>
+    internal void MarkRemovedUnborn()
+    {
+        _removed = true;
+        _pendingRemoval = true;
+        foreach (var c in Transform._children) c.GameObject.MarkRemovedUnborn();
     }
 
     public Transform Transform { get; }
@@ -267,7 +288,23 @@ public sealed class GameObject
     {
         var parentScene = Transform.Parent?.GameObject._scene;
         if (parentScene != null && _scene == null) parentScene.Add(this);
+        RefreshPendingRemoval();
         RefreshHierarchyActive();
+    }
+
+    /// <summary>A removal takes what is under the object when it takes effect: an object is pending while its own
+    /// removal or an ancestor's was asked for, so a child detached in that frame stays and one put under it goes.</summary>
+    internal void RefreshPendingRemoval()
+    {
+        if (_removed) return;
+        bool pending = _removalAsked || (Transform.Parent?.GameObject._pendingRemoval ?? false);
+        if (pending != _pendingRemoval) SetPendingTree(this, Transform.Parent?.GameObject._pendingRemoval ?? false);
+    }
+
+    private static void SetPendingTree(GameObject go, bool ancestorPending)
+    {
+        go._pendingRemoval = go._removalAsked || ancestorPending;
+        foreach (var c in go.Transform._children) SetPendingTree(c.GameObject, go._pendingRemoval);
     }
 
     internal void SetActiveSilently(bool active) => _activeSelf = active;

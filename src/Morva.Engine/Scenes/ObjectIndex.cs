@@ -8,6 +8,17 @@ public sealed class ObjectIndex
 {
     private readonly Dictionary<string, List<GameObject>> _byName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
+    private readonly Log _log;
+
+    internal ObjectIndex(Log log) => _log = log;
+
+    /// <summary>A lookup by no name or tag finds nothing; the warning is written once.</summary>
+    private bool Missing(string? key, string what)
+    {
+        if (key != null) return false;
+        _log.WarnOnce($"a find by no {what}: it finds nothing");
+        return true;
+    }
 
     internal void Add(GameObject go)
     {
@@ -34,7 +45,7 @@ public sealed class ObjectIndex
     /// <summary>The first active object with this name, or null.</summary>
     public GameObject? Find(string name)
     {
-        if (!_byName.TryGetValue(name, out var list)) return null;
+        if (Missing(name, "name") || !_byName.TryGetValue(name, out var list)) return null;
         for (int i = 0; i < list.Count; i++)
         {
             var go = list[i];
@@ -46,7 +57,7 @@ public sealed class ObjectIndex
     /// <summary>The first active object with this tag, or null.</summary>
     public GameObject? FindWithTag(string tag)
     {
-        if (!_byTag.TryGetValue(tag, out var list)) return null;
+        if (Missing(tag, "tag") || !_byTag.TryGetValue(tag, out var list)) return null;
         for (int i = 0; i < list.Count; i++)
         {
             var go = list[i];
@@ -58,7 +69,7 @@ public sealed class ObjectIndex
     /// <summary>Every active object with this tag, in scene order, appended to <paramref name="results"/>.</summary>
     public void FindAllWithTag(string tag, List<GameObject> results)
     {
-        if (!_byTag.TryGetValue(tag, out var list)) return;
+        if (Missing(tag, "tag") || !_byTag.TryGetValue(tag, out var list)) return;
         foreach (var go in list)
             if (go.ActiveInHierarchy && !go.IsPendingRemoval) results.Add(go);
     }
@@ -72,7 +83,7 @@ public sealed class ObjectIndex
 
     /// <summary>Every object with this name, active or not, in scene order (for builders and tests).</summary>
     public IReadOnlyList<GameObject> AllNamed(string name) =>
-        _byName.TryGetValue(name, out var list) ? list : Array.Empty<GameObject>();
+        !Missing(name, "name") && _byName.TryGetValue(name, out var list) ? list : Array.Empty<GameObject>();
 
     private static void Insert(Dictionary<string, List<GameObject>> dict, string key, GameObject go)
     {

@@ -31,30 +31,48 @@ public sealed class Scene
     {
         var go = new GameObject(name);
         go.Transform.SetLocalPositionAndRotation(localPosition, localRotation ?? Quaternion.Identity);
+        if (go.BornUnder(parent)) return go;
         if (parent != null) go.Transform.SetParent(parent, worldPositionStays: false);
-        Add(go);
+        if (!go.IsRemoved) Add(go);
         return go;
     }
 
-    /// <summary>Insert a detached object (and its children) into this scene.</summary>
+    /// <summary>Insert a detached object (and its children) into this scene. An object that stands where an object
+    /// kept alive from this scene stood is that object's second copy: it is removed instead, before it acts.</summary>
     public void Add(GameObject go)
     {
         if (go._scene == this) return;
         if (go._scene != null) throw new InvalidOperationException($"'{go.Name}' already belongs to scene '{go._scene.Name}'.");
-        if (go.IsRemoved) throw new InvalidOperationException($"'{go.Name}' has been removed.");
-        AttachTree(go);
+        if (go.IsRemoved)
+        {
+            World.Log.WarnOnce($"'{go.Name}' has been removed: it is not added to scene '{Name}'");
+            return;
+        }
+        if (!AttachTree(go)) return;
         go.RefreshHierarchyActive();
     }
 
-    private void AttachTree(GameObject go)
+    /// <summary>False when the object turned out to be a kept object's second copy and was removed.</summary>
+    private bool AttachTree(GameObject go)
     {
+        if (World.IsSecondCopyOfKept(this, go))
+        {
+            go.Transform.Parent?._children.Remove(go.Transform);
+            go.MarkRemovedUnborn();
+            return false;
+        }
         go._scene = this;
         go._order = World.NextOrder();
         foreach (var c in go._components) c._order = World.NextOrder();
         _objects.Add(go);
         World.Index.Add(go);
-        foreach (var child in go.Transform._children)
-            if (child.GameObject._scene == null) AttachTree(child.GameObject);
+        var children = go.Transform._children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (child._scene == null && !AttachTree(child)) i--; // it left the list
+        }
+        return true;
     }
 
     internal void MoveTreeTo(GameObject go, Scene other)

@@ -153,6 +153,12 @@ public sealed class Transform : Component
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (parent == _parent) return;
+        if (parent != null && parent.GameObject.IsRemoved && !GameObject.IsRemoved)
+        {
+            (GameObject.World ?? parent.GameObject.World)?.Log.WarnOnce(
+                $"'{GameObject.Name}' cannot go under '{parent.GameObject.Name}', which has been removed: it stays where it is");
+            return;
+        }
         for (var p = parent; p != null; p = p._parent)
             if (p == this) throw new InvalidOperationException("An object cannot become its own descendant.");
         if (!worldPositionStays)

@@ -15,7 +15,7 @@ public abstract class Script : Component
     internal bool _started;
     internal bool _startQueued;
     internal HookMask _hooks;
-    internal readonly List<Sequence> _sequences = new(0);
+    internal List<Sequence> _sequences = new(0);
 
     /// <summary>True once the start hook has run.</summary>
     public bool HasStarted => _started;
@@ -124,7 +124,7 @@ public abstract class Script : Component
     {
         _started = false;
         _startQueued = false;
-        _sequences.Clear();
+        _sequences = new List<Sequence>(0); // the copy owns its sequences; the original keeps its own
     }
 
     internal void EnsureHooks()

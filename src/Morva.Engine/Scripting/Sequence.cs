@@ -26,13 +26,22 @@ public sealed class Sequence
     public bool IsRunning { get; private set; } = true;
 
     /// <summary>Stop for good; the iterator is not resumed again. Its pending <c>finally</c> blocks run now
-    /// (innermost first), so a routine can put things back when it is cut short.</summary>
+    /// (innermost first), so a routine can put things back when it is cut short. Stopped from inside its own body
+    /// (it hides its owner, or stops itself), the body runs on to its next wait and the blocks run there.</summary>
     public void Stop()
     {
         if (!IsRunning) return;
         IsRunning = false;
         _until = null;
         _waitFor = null;
+        if (!_advancing) DisposeStack();
+    }
+
+    /// <summary>True while the runner is inside the body's code.</summary>
+    internal bool _advancing;
+
+    internal void DisposeStack()
+    {
         while (_stack.Count > 0)
         {
             var it = _stack.Pop();

@@ -102,6 +102,7 @@ public sealed class SequenceRunner
         {
             var top = s._stack.Peek();
             bool moved;
+            s._advancing = true;
             try { moved = top.MoveNext(); }
             catch (Exception e) when (!_world.PropagateScriptErrors)
             {
@@ -109,7 +110,13 @@ public sealed class SequenceRunner
                 s.Stop();
                 return;
             }
-            if (!s.IsRunning) return; // stopped from inside
+            finally
+            {
+                s._advancing = false;
+                // Stopped from inside its body: it has reached its wait (or its end), and cleans up now.
+                if (!s.IsRunning) s.DisposeStack();
+            }
+            if (!s.IsRunning) return;
             if (!moved)
             {
                 s._stack.Pop();
@@ -125,7 +132,14 @@ public sealed class SequenceRunner
                     return;
                 case WaitSeconds ws:
                     s._kind = Sequence.WaitKind.Seconds;
-                    s._wakeTime = time.FrameTime + ws.Duration;
+                    float seconds = ws.Duration;
+                    if (float.IsNaN(seconds))
+                    {
+                        // No number of seconds: it would never end; it waits one frame instead.
+                        _world.Log.WarnOnce($"{s.Owner.GetType().Name} waits for a number of seconds that is not a number: it waits one frame");
+                        seconds = 0f;
+                    }
+                    s._wakeTime = time.FrameTime + seconds;
                     s._resumeFrame = time.FrameCount + 1;
                     return;
                 case WaitPhysicsStep:

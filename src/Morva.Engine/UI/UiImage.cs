@@ -24,10 +24,23 @@ public sealed class UiImage : UiElement
         set { _color = value; StopFade(); }
     }
 
+    /// <summary>The colour's alpha; a value that is not a finite number is refused with a warning.</summary>
     public float Alpha
     {
         get => _color.A;
-        set { _color.A = value; StopFade(); }
+        set
+        {
+            if (NotANumber(value, "alpha")) return;
+            _color.A = value;
+            StopFade();
+        }
+    }
+
+    private bool NotANumber(float value, string what)
+    {
+        if (float.IsFinite(value)) return false;
+        World?.Log.WarnOnce($"image '{GameObject?.Name}' was given an {what} that is not a finite number: it keeps its alpha");
+        return true;
     }
 
     /// <summary>Part shown, from the left; clamped to 0..1.</summary>
@@ -42,6 +55,7 @@ public sealed class UiImage : UiElement
     /// <summary>Move the alpha to <paramref name="target"/> over <paramref name="duration"/> seconds of game time.</summary>
     public void CrossFadeAlpha(float target, float duration)
     {
+        if (NotANumber(target, "alpha to fade to")) return;
         if (!(duration > 0f) || World == null)
         {
             StopFade();

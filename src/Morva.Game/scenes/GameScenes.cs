@@ -14,4 +14,11 @@ public static class GameScenes
         world.Scenes.Register(Samples.PhysicsDemo.PhysicsDemoScene.Name, Samples.PhysicsDemo.PhysicsDemoScene.Build);
         world.Scenes.Register(TheHouse.HouseScene.Name, TheHouse.HouseScene.Build);
     }
+
+    /// <summary>Adds a fly-through camera to a scene that has one (the house); the app hands this to
+    /// <see cref="World.SceneLoaded"/> when it was started with the fly-through.</summary>
+    public static void AddFlythrough(Engine.Scenes.Scene scene)
+    {
+        if (scene.Name == TheHouse.HouseScene.Name) TheHouse.HouseScene.AddFlythrough(scene);
+    }
 }

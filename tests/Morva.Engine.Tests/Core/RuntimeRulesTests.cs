@@ -10,7 +10,7 @@ public class RuntimeRulesTests
 {
     private sealed class Recorder : Script
     {
-        public readonly List<string> Events = new();
+        public List<string> Events = new();
         public string Label = "";
         protected override void Start() => Events.Add(Label + ":start");
         protected override void Update() => Events.Add(Label + ":update");
@@ -41,6 +41,8 @@ public class RuntimeRulesTests
         }
     }
 
+    /// <summary>Three objects write to one log, so that the order across objects shows: every start hook of the
+    /// scene, then the physics step of each in scene order, then the frame update of each.</summary>
     [Fact]
     public void Start_hooks_of_the_whole_scene_run_before_any_frame_update_and_hooks_run_in_scene_order()
     {
@@ -48,18 +50,11 @@ public class RuntimeRulesTests
         var log = new List<string>();
         host.Load("t", s =>
         {
-            foreach (var label in new[] { "a", "b" })
-            {
-                var r = s.Create(label).AddComponent(new Recorder { Label = label });
-                r.Events.GetType(); // same list for both
-            }
+            foreach (var label in new[] { "a", "b", "c" })
+                s.Create(label).AddComponent(new Recorder { Label = label, Events = log });
         });
-        var recorders = host.Scene.Objects.Select(o => o.GetComponent<Recorder>()!).ToList();
         host.World.Frame(GameTime.PhysicsStepLength);
-        var merged = recorders.SelectMany(r => r.Events.Select(e => e)).ToList();
-        Assert.Equal(new[] { "a:start", "a:step", "a:update" }, recorders[0].Events);
-        Assert.Equal(new[] { "b:start", "b:step", "b:update" }, recorders[1].Events);
-        Assert.Equal(6, merged.Count);
+        Assert.Equal(new[] { "a:start", "b:start", "c:start", "a:step", "b:step", "c:step", "a:update", "b:update", "c:update" }, log);
     }
 
     [Theory]
@@ -78,6 +73,46 @@ public class RuntimeRulesTests
         Assert.True(c.Updates >= (int)(0.99f / frameStep));
         if (timeScale == 0f) Assert.Equal(0f, c.LastFrameDelta);
         else Assert.Equal(GameTime.PhysicsStepLength, c.LastStepDelta, 6);
+    }
+
+    private sealed class PauseInStep : Script
+    {
+        public int Steps;
+        protected override void PhysicsStep()
+        {
+            Steps++;
+            if (Steps == 1) Time.TimeScale = 0f;
+        }
+    }
+
+    /// <summary>A pause asked for inside the first of a frame's three catch-up steps stops the steps at once; once
+    /// the game runs again, steps follow the time from then on.</summary>
+    [Fact]
+    public void A_pause_inside_a_physics_step_stops_the_frames_remaining_steps()
+    {
+        var host = new HeadlessHost(frameStep: 3 * GameTime.PhysicsStepLength);
+        host.Load("t", s => s.Create("c").AddComponent<PauseInStep>());
+        var c = host.Scene.Objects[0].GetComponent<PauseInStep>()!;
+        host.Frame();
+        Assert.Equal(1, c.Steps);
+        host.Frames(3);
+        Assert.Equal(1, c.Steps);
+        host.World.Time.TimeScale = 1f;
+        host.Frame();
+        Assert.Equal(4, c.Steps);
+    }
+
+    [Fact]
+    public void Loading_an_unknown_scene_warns_once_and_forgets_the_request()
+    {
+        var host = new HeadlessHost();
+        host.Load("t", s => s.Create("House"));
+        host.World.LoadScene("Kellare");
+        host.Frames(5);
+        Assert.Null(host.World.RequestedScene);
+        Assert.Equal("t", host.World.Scene.Name);
+        Assert.Single(host.World.Log.Lines, l => l.Contains("Kellare"));
+        Assert.NotNull(host.World.Find("House"));
     }
 
     [Fact]
@@ -274,6 +309,49 @@ public class RuntimeRulesTests
         Assert.Single(host.World.FindAllWithTag("golv"));
     }
 
+    /// <summary>A removal takes what is under the object when it takes effect: a child detached in the frame of its
+    /// parent's removal stays (and is found again), a child put under it goes with it, and a child asked for by
+    /// itself goes wherever it was moved.</summary>
+    [Theory]
+    [InlineData("detach", false)]
+    [InlineData("move under another", false)]
+    [InlineData("attach", true)]
+    [InlineData("detach after its own removal", true)]
+    public void A_removal_takes_what_is_under_the_object_at_the_end_of_the_frame(string how, bool childGoes)
+    {
+        var host = new HeadlessHost();
+        GameObject bed = null!, pillow = null!, chair = null!;
+        host.Load("t", s =>
+        {
+            bed = s.Create("Bed3");
+            chair = s.Create("Chair");
+            pillow = s.Create("Pillow", how == "attach" ? chair.Transform : bed.Transform);
+            pillow.AddComponent<Counter>();
+        });
+        host.Frame();
+        host.World.Remove(bed);
+        switch (how)
+        {
+            case "detach": pillow.Transform.SetParent(null); break;
+            case "move under another": pillow.Transform.SetParent(chair.Transform); break;
+            case "attach": pillow.Transform.SetParent(bed.Transform); break;
+            default:
+                host.World.Remove(pillow);
+                pillow.Transform.SetParent(null);
+                break;
+        }
+        Assert.Equal(childGoes, host.World.Find("Pillow") == null);
+        host.Frame();
+        Assert.True(bed.IsRemoved);
+        Assert.Equal(childGoes, pillow.IsRemoved);
+        Assert.Equal(childGoes, pillow.IsPendingRemoval);
+        if (childGoes) return;
+        Assert.Same(pillow, host.World.Find("Pillow"));
+        int updates = pillow.GetComponent<Counter>()!.Updates;
+        host.Frames(2);
+        Assert.Equal(updates + 2, pillow.GetComponent<Counter>()!.Updates);
+    }
+
     [Fact]
     public void Removal_after_a_delay_counts_scaled_time()
     {
@@ -392,6 +470,60 @@ public class RuntimeRulesTests
         }
         Assert.True(tidy.CleanedUp);
         Assert.False(seq.IsRunning);
+    }
+
+    /// <summary>Hides its own object (or stops its own sequence) from inside the sequence's body.</summary>
+    private sealed class SelfStopper : Script
+    {
+        public List<string> Trace = new();
+        public string How = "hide";
+        public Sequence? Own;
+
+        public IEnumerator Outer()
+        {
+            try
+            {
+                yield return Inner();
+                Trace.Add("outer after inner");
+            }
+            finally { Trace.Add("outer finally"); }
+        }
+
+        private IEnumerator Inner()
+        {
+            try
+            {
+                yield return null;
+                Trace.Add("body");
+                switch (How)
+                {
+                    case "hide": GameObject.SetActive(false); break;
+                    case "stop": StopSequence(Own); break;
+                    default: StopAllSequences(); break;
+                }
+                Trace.Add("after stop");
+                yield return null;
+                Trace.Add("never");
+            }
+            finally { Trace.Add("inner finally"); }
+        }
+    }
+
+    /// <summary>A sequence stopped from inside its own body finishes the code up to its next wait, then runs its
+    /// pending finally blocks, innermost first, and never resumes.</summary>
+    [Theory]
+    [InlineData("hide")]
+    [InlineData("stop")]
+    [InlineData("stop all")]
+    public void A_sequence_stopped_from_inside_its_body_cleans_up_when_it_next_waits(string how)
+    {
+        var host = new HeadlessHost();
+        host.Load("t", s => s.Create("self").AddComponent(new SelfStopper { How = how }));
+        var self = host.World.Find("self")!.GetComponent<SelfStopper>()!;
+        self.Own = self.StartSequence(self.Outer());
+        host.Frames(3);
+        Assert.Equal(new[] { "body", "after stop", "inner finally", "outer finally" }, self.Trace);
+        Assert.False(self.Own.IsRunning);
     }
 
     private sealed class FlagWatcher : Script

@@ -286,11 +286,105 @@ public class LifecycleRulesTests
         Assert.Equal(new[] { "enter:MorvaRagdoll(Clone)" }, volume.Events);
     }
 
+    /// <summary>Morva's search of a wardrobe: a sequence that counts its rounds, and the lists it keeps.</summary>
+    private sealed class Searcher : Script
+    {
+        public int Rounds;
+        public List<int> Items = new();
+        public int[] Slots = new int[2];
+        public List<GameObject> Parts = new();
+        public GameObject[] Doors = Array.Empty<GameObject>();
+        public Dictionary<string, GameObject> ByName = new();
+        public HashSet<string> Seen = new();
+        public AudioClip? Creak;
+        public Sequence? Running;
+        public IEnumerator Search()
+        {
+            while (true) { yield return null; Rounds++; }
+        }
+    }
+
+    /// <summary>Two copies of one template and a copy of a live object each own their sequences: hiding one copy
+    /// stops only its own, and a copy made of a live object leaves the original's sequence counted and running, and
+    /// does not hold it as its own.</summary>
+    [Fact]
+    public void Every_spawned_copy_owns_its_sequences()
+    {
+        var host = new HeadlessHost();
+        var template = new GameObject("Garde");
+        template.AddComponent<Searcher>();
+        Searcher live = null!;
+        host.Load("room", s => live = s.Create("Garde3").AddComponent<Searcher>());
+        host.Frame();
+        live.Running = live.StartSequence(live.Search());
+        var a = host.World.Spawn(template, Vector3.Zero, Quaternion.Identity).GetComponent<Searcher>()!;
+        var b = host.World.Spawn(template, Vector3.Zero, Quaternion.Identity).GetComponent<Searcher>()!;
+        a.StartSequence(a.Search());
+        b.StartSequence(b.Search());
+        var c = host.World.Spawn(live.GameObject, Vector3.Zero, Quaternion.Identity).GetComponent<Searcher>()!;
+        Assert.Equal(1, live.RunningSequenceCount);
+        Assert.Equal(0, c.RunningSequenceCount);
+        Assert.Null(c.Running); // the original's sequence is not the copy's
+
+        b.GameObject.SetActive(false);
+        c.GameObject.SetActive(false);
+        host.Frames(3);
+        Assert.Equal(1, a.RunningSequenceCount);
+        Assert.Equal(1, live.RunningSequenceCount);
+        Assert.Equal(0, b.RunningSequenceCount);
+        Assert.Equal(3, a.Rounds);
+        Assert.Equal(3, live.Rounds);
+    }
+
+    /// <summary>A copy owns its lists, arrays, dictionaries and sets: what one copy adds shows neither on the other
+    /// nor on the template. Elements that are objects of the copied hierarchy point into the copy, others are kept;
+    /// plain data (a clip) stays shared.</summary>
+    [Fact]
+    public void A_copy_owns_its_collections_and_shares_plain_data()
+    {
+        var host = new HeadlessHost();
+        GameObject table = null!;
+        host.Load("room", s => table = s.Create("Table"));
+        var creak = new AudioClip("creak", new float[10], 22050);
+        var template = new GameObject("Bokhylla");
+        var book = new GameObject("Book", template);
+        var t = template.AddComponent(new Searcher { Creak = creak });
+        t.Items.Add(1);
+        t.Parts.Add(book);
+        t.Parts.Add(table);
+        t.Doors = new[] { book, table };
+        t.ByName["book"] = book;
+        t.Seen.Add("hall");
+
+        var a = host.World.Spawn(t, Vector3.Zero, Quaternion.Identity);
+        var b = host.World.Spawn(t, Vector3.Zero, Quaternion.Identity);
+        a.Items.Add(7);
+        a.Slots[0] = 3;
+        a.Seen.Add("kitchen");
+        a.Doors[1] = a.GameObject;
+
+        Assert.Equal(new[] { 1 }, b.Items);
+        Assert.Equal(new[] { 1 }, t.Items);
+        Assert.Equal(0, b.Slots[0]);
+        Assert.Equal(0, t.Slots[0]);
+        Assert.Equal(new[] { "hall" }, b.Seen);
+        Assert.Same(table, b.Doors[1]);
+        Assert.Same(table, t.Doors[1]);
+        var aBook = a.Transform.GetChild(0).GameObject;
+        Assert.Same(aBook, a.Parts[0]);
+        Assert.Same(table, a.Parts[1]);
+        Assert.Same(aBook, a.Doors[0]);
+        Assert.Same(aBook, a.ByName["book"]);
+        Assert.Same(book, t.ByName["book"]);
+        Assert.Same(creak, a.Creak);
+    }
+
     // ---------------- scene loads ----------------
 
     private sealed class GameVolumeData : Script
     {
-        public int Ticks, Updates, Steps;
+        public int Ticks, Updates, Steps, Enables;
+        protected override void OnEnable() => Enables++;
         protected override void Start()
         {
             Game.KeepAlive(GameObject);
@@ -354,29 +448,67 @@ public class LifecycleRulesTests
         Assert.Equal(1, holder.RunningSequenceCount);
     }
 
-    /// <summary>Coming back to the menu builds a second holder; it is removed at once, before it does anything,
-    /// and the first one goes on.</summary>
+    /// <summary>Coming back to the menu builds a second holder; it is removed as it is made, before any of its
+    /// scripts is enabled or started, and the first one goes on.</summary>
     [Fact]
     public void A_kept_objects_second_copy_is_removed_before_it_acts()
     {
         var host = new HeadlessHost();
-        host.World.Scenes.Register("Menu", s => s.Create("gameVolumeData").AddComponent<GameVolumeData>());
+        var built = new List<GameVolumeData>();
+        host.World.Scenes.Register("Menu", s => built.Add(s.Create("gameVolumeData").AddComponent<GameVolumeData>()));
         host.World.Scenes.Register("Scene", s => s.Create("House"));
         host.Load("Menu");
         host.Frame();
-        var first = host.World.Find("gameVolumeData")!.GetComponent<GameVolumeData>()!;
+        var first = built[0];
         host.World.LoadScene("Scene");
         host.Frame();
         host.World.LoadScene("Menu");
         host.Frame();
-        var second = host.World.Index.AllNamed("gameVolumeData").Select(o => o.GetComponent<GameVolumeData>()!).Single(g => g != first);
+        var second = built[1];
 
         host.Frame();
         Assert.True(second.GameObject.IsRemoved);
+        Assert.Equal(0, second.Enables);
+        Assert.False(second.HasStarted);
         Assert.Equal(0, second.Updates);
         Assert.Equal(0, second.Steps);
         Assert.Equal(0, second.RunningSequenceCount);
         Assert.Same(first.GameObject, host.World.Find("gameVolumeData"));
+        Assert.Same(first.GameObject, Assert.Single(host.World.Index.AllNamed("gameVolumeData")));
+        Assert.Equal(1, first.Enables);
         Assert.Equal(1, first.RunningSequenceCount);
+    }
+
+    /// <summary>Tidies a kept object away when its own scene goes.</summary>
+    private sealed class LeavesWithTheScene : Script
+    {
+        public GameObject Kept = null!;
+        protected override void OnDisable() => Game.Remove(Kept);
+    }
+
+    /// <summary>A removal asked for while the scene unloads (from a script's disable during the load) is carried
+    /// out: the kept object it names is gone after the load and updates no more.</summary>
+    [Fact]
+    public void A_removal_asked_for_while_a_scene_unloads_is_carried_out()
+    {
+        var host = new HeadlessHost();
+        GameVolumeData holder = null!;
+        host.World.Scenes.Register("Menu", s =>
+        {
+            holder = s.Create("gameVolumeData").AddComponent<GameVolumeData>();
+            s.Create("Janitor").AddComponent(new LeavesWithTheScene { Kept = holder.GameObject });
+        });
+        host.World.Scenes.Register("Scene", s => s.Create("House"));
+        host.Load("Menu");
+        host.Frame();
+        Assert.Same(host.World.PersistentScene, holder.GameObject.Scene);
+
+        host.World.LoadScene("Scene");
+        host.Frame();
+        int updates = holder.Updates;
+        host.Frames(3);
+        Assert.True(holder.GameObject.IsRemoved);
+        Assert.Equal(updates, holder.Updates);
+        Assert.Empty(host.World.PersistentScene.Objects);
     }
 }

@@ -190,6 +190,58 @@ public class TriggerRulesTests
         Assert.DoesNotContain(volume.Events, e => e.StartsWith("exit:"));
     }
 
+    /// <summary>Writes its start and its trigger events to one log.</summary>
+    private sealed class StartThenTouch : Script
+    {
+        public List<string> Heard = new();
+        protected override void Start() => Heard.Add("start");
+        protected override void OnTriggerEnter(Collider other) => Heard.Add("enter");
+        protected override void OnTriggerStay(Collider other) => Heard.Add("stay");
+    }
+
+    /// <summary>In its physics step, spawns the template at the volume or shows the hidden object.</summary>
+    private sealed class Dropper : Script
+    {
+        public GameObject? Template;
+        public GameObject? Hidden;
+        protected override void PhysicsStep()
+        {
+            if (Template != null) { Game.Spawn(Template, new Vector3(2, 1, 0), Quaternion.Identity); Template = null; }
+            if (Hidden != null) { Hidden.SetActive(true); Hidden = null; }
+        }
+    }
+
+    /// <summary>A copy spawned, or an object shown, inside a volume during the first of a frame's three physics steps
+    /// hears its first enter after its start hook, never before; the volume hears that enter at the same step.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void What_appears_in_a_volume_during_a_step_hears_its_enter_after_its_start(bool spawned)
+    {
+        var host = new HeadlessHost(frameStep: 3 * GameTime.PhysicsStepLength);
+        var template = new GameObject("NoiseObject");
+        template.AddComponent(new SphereCollider { Radius = 0.3f });
+        template.AddComponent<StartThenTouch>();
+        EventLog volume = null!;
+        host.Load("appear", s =>
+        {
+            volume = PhysicsScene.Volume(s, "Room", new Vector3(2, 1, 0), new Vector3(3, 2, 3)).AddComponent<EventLog>();
+            var dropper = s.Create("Dropper").AddComponent<Dropper>();
+            if (spawned) { dropper.Template = template; return; }
+            var hidden = s.Create("NoiseObject", new Vector3(2, 1, 0));
+            hidden.AddComponent(new SphereCollider { Radius = 0.3f });
+            hidden.AddComponent<StartThenTouch>();
+            hidden.SetActive(false);
+            dropper.Hidden = hidden;
+        });
+        host.Frames(2);
+        var log = host.World.Find(spawned ? "NoiseObject(Clone)" : "NoiseObject")!.GetComponent<StartThenTouch>()!.Heard;
+        Assert.Equal("start", log[0]);
+        Assert.Equal("enter", log[1]);
+        Assert.Single(volume.EnterSteps);
+        Assert.Equal(4, volume.EnterSteps[0]); // the first step of the next frame
+    }
+
     /// <summary>The end-of-day move: Morva is hidden inside the sauna, moved to her bed and shown again. The sauna
     /// hears no exit; the bed, around her when she is shown, hears an enter; showing her back in the sauna later
     /// enters it anew.</summary>

@@ -22,8 +22,8 @@ public class HouseFlythroughTests
     public void The_flythrough_draws_the_frame_and_visits_every_storey_on_its_way_to_the_end()
     {
         var host = new HeadlessHost(2, prefs: new MemoryPreferenceStore());
-        host.World.Settings.Flythrough = true;
         GameScenes.RegisterAll(host.World);
+        host.World.SceneLoaded += GameScenes.AddFlythrough;
         host.Load(HouseScene.Name);
         var fly = host.World.Index.AllNamed("FlythroughCamera")[0].GetComponent<FlythroughCamera>()!;
         Assert.True(fly.points.Length > 20);

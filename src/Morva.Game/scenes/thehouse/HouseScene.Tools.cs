@@ -1,32 +1,30 @@
 using Morva.Engine.Audio;
 using Morva.Engine.Rendering;
+using Morva.Engine.Scenes;
 
 namespace Morva.Game.Scenes.TheHouse;
 
-// The fly-through camera.
+// The fly-through camera, added by the app to the built house.
 public static partial class HouseScene
 {
     /// <summary>Depth of the fly-through's camera: above every camera of the game, so it draws the frame while it runs.</summary>
     public const float FlythroughDepth = 100f;
 
-    /// <summary>The fly-through rig ("FlythroughCamera"), built only when the app was started with the fly-through.</summary>
-    private static void MakeTools(HouseBuild h)
+    /// <summary>Adds the fly-through rig ("FlythroughCamera") to the built house: the app does so when it was started
+    /// with the fly-through. The rig follows the house's "Fly" points, and the game's overlay (the wake-up's black
+    /// screen, titles, buttons) is hidden so that nothing covers the view.</summary>
+    public static void AddFlythrough(Scene scene)
     {
-        if (!h.World.Settings.Flythrough) return;
-        var rig = h.Create("FlythroughCamera");
+        var rig = scene.Create("FlythroughCamera");
         rig.AddComponent(new Camera { Depth = FlythroughDepth, FieldOfView = 70f, Near = 0.1f, Far = 90f });
         rig.AddComponent<AudioListener>();
-        rig.AddComponent(new FlythroughCamera { quitAtEnd = true });
+        var fly = rig.AddComponent(new FlythroughCamera { quitAtEnd = true });
+        var points = new List<Transform>();
+        for (int i = 1; InScene(scene, "Fly" + i) is { } p; i++) points.Add(p.Transform);
+        fly.points = points.ToArray();
+        InScene(scene, "Canvas")?.SetActive(false);
     }
 
-    private static void WireTools(HouseBuild h)
-    {
-        var fly = h.Script<FlythroughCamera>("FlythroughCamera");
-        if (fly == null) return;
-        var points = new List<Engine.Scenes.Transform>();
-        for (int i = 1; h.Get("Fly" + i) is { } p; i++) points.Add(p.Transform);
-        fly.points = points.ToArray();
-        // Nothing of the game's overlay (the wake-up's black screen, titles, buttons) covers the view.
-        h.Canvas.GameObject.SetActive(false);
-    }
+    private static GameObject? InScene(Scene scene, string name) =>
+        scene.World.Index.AllNamed(name).FirstOrDefault(o => o.Scene == scene);
 }

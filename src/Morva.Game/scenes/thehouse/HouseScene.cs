@@ -27,7 +27,6 @@ public static partial class HouseScene
         new("morva", MakeMorva, WireMorva),                       // HouseScene.Morva.cs
         new("item layouts", MakeItemLayouts, null),               // HouseScene.ItemLayouts.cs
         new("overlay", MakeOverlay, WireOverlay),                 // HouseScene.Overlay.cs
-        new("tools", MakeTools, WireTools),                       // HouseScene.Tools.cs
         new("trace", MakeTrace, null),                            // HouseScene.Trace.cs
     };
 
