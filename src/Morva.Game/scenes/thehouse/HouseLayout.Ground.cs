@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morva.Engine.Maths;
 using Morva.Game.Scenes.Level;
+using Morva.Game.Names;
 
 namespace Morva.Game.Scenes.TheHouse;
 
@@ -41,7 +42,7 @@ public static partial class HouseLayout
         // Crouched only: 2.3 high inside, out to the yard on the east side behind the garage.
         rooms.Add(new Room("LowPassage", g.Name, new PlanRect(16, 14, 2.4f, 10), "floorboards-dark", "plaster")
         {
-            Height = 2.3f, CeilingMaterial = "plaster", FloorName = "Golv", Walls = WallSides.East | WallSides.North,
+            Height = 2.3f, CeilingMaterial = "plaster", FloorName = ObjectNames.Golv, Walls = WallSides.East | WallSides.North,
             Openings = [Crawl(Side.East, 8.5f, "LowPassageExit")],
         });
         // The garage has its own brick wall just inside the house's east wall, so the wallpaper stays in the house.
@@ -51,14 +52,14 @@ public static partial class HouseLayout
             Window(Side.East, 7f, width: 2f, sill: 2.2f, head: 3.6f)) with { Height = 6f, CeilingMaterial = "concrete", CeilingSkin = null, Trim = null });
 
         // The threshold between the library and the garage, across the gap between their two walls.
-        props.Add(new Prop("Golv", PropShape.Box, g.At(16.125f, 6f, -0.1f), new Vector3(0.3f, 0.2f, DoorWidth + 0.2f), "concrete")
+        props.Add(new Prop(ObjectNames.Golv, PropShape.Box, g.At(16.125f, 6f, -0.1f), new Vector3(0.3f, 0.2f, DoorWidth + 0.2f), "concrete")
         {
-            Tag = "golv", Walkable = true,
+            Tag = Tags.Golv, Walkable = true,
         });
 
         stairs.Add(new Stairs("StairsUp", "Ground", "Upper", FootX: 2.6f, FootZ: 2f, Side.North, Width: 2.4f, Steps: 16, Run: 7.5f, "darkwood")
         {
-            Kind = StairKind.Ramp, ColliderName = "StairColliderC",
+            Kind = StairKind.Ramp, ColliderName = ObjectNames.StairColliderC,
         });
 
         doors.Add(LockedDoor("ExitDoor", "ExitDoorway", "exitdoor") with { Thickness = 0.16f, Carving = DoorCarving.Never });

@@ -1,5 +1,6 @@
 using Morva.Engine.Audio;
 using Morva.Engine.Rendering;
+using Morva.Game.Names;
 
 namespace Morva.Game.Scenes.TheHouse;
 
@@ -13,7 +14,7 @@ public static partial class HouseScene
     private static void MakeTools(HouseBuild h)
     {
         if (!h.World.Settings.Flythrough) return;
-        var rig = h.Create("FlythroughCamera");
+        var rig = h.Create(ObjectNames.FlythroughCamera);
         rig.AddComponent(new Camera { Depth = FlythroughDepth, FieldOfView = 70f, Near = 0.1f, Far = 90f });
         rig.AddComponent<AudioListener>();
         rig.AddComponent(new FlythroughCamera { quitAtEnd = true });
@@ -21,10 +22,10 @@ public static partial class HouseScene
 
     private static void WireTools(HouseBuild h)
     {
-        var fly = h.Script<FlythroughCamera>("FlythroughCamera");
+        var fly = h.Script<FlythroughCamera>(ObjectNames.FlythroughCamera);
         if (fly == null) return;
         var points = new List<Engine.Scenes.Transform>();
-        for (int i = 1; h.Get("Fly" + i) is { } p; i++) points.Add(p.Transform);
+        for (int i = 1; h.Find(ObjectNames.Fly(i)) is { } p; i++) points.Add(p.Transform);
         fly.points = points.ToArray();
         // Nothing of the game's overlay (the wake-up's black screen, titles, buttons) covers the view.
         h.Canvas.GameObject.SetActive(false);

@@ -1,0 +1,27 @@
+namespace Morva.Game.Names;
+
+/// <summary>The scene tags the house puts on its objects and the scripts compare with.</summary>
+public static class Tags
+{
+    public const string Untagged = "Untagged";
+    /// <summary>The player's capsule.</summary>
+    public const string Player = "Player";
+    /// <summary>Morva's capsule.</summary>
+    public const string Morva = "morva";
+    /// <summary>Floors ("golv"): Morva's and the player's steps, and what falling things land on.</summary>
+    public const string Golv = "golv";
+    /// <summary>Gravel ("grus").</summary>
+    public const string Grus = "grus";
+    /// <summary>The outdoor ground.</summary>
+    public const string Terrain = "Terrain";
+    /// <summary>The catch volume under the map.</summary>
+    public const string ResetFloor = "resetfloor";
+    public const string Teddy = "teddy";
+    /// <summary>The painting's frame, where the pieces hang.</summary>
+    public const string Tavelbitar = "tavelbitar";
+    public const string InnerdoorClosed = "innerdoorClosed";
+    public const string InnerdoorOpen = "innerdoorOpen";
+    public const string InnerdoorLocked = "innerdoorLocked";
+    /// <summary>A bear trap holding the player.</summary>
+    public const string BearTrapActivated = "BearTrapActivated";
+}
