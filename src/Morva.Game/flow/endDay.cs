@@ -30,7 +30,7 @@ public class endDay : Script
     public UiImage? blackScreenTexture;
     /// <summary>Carries `startNewDay`.</summary>
     public GameObject? daysCountHolder;
-    /// <summary>The bed rig's clip player, with ClipNames.PlayerInBed.</summary>
+    /// <summary>The bed rig's clip player, with "PlayerInBed".</summary>
     public GameObject? playerBedAnim;
     /// <summary>The bed rig with its camera.</summary>
     public GameObject? playerInBedCam;

@@ -21,7 +21,7 @@ public class playerDead : Script
     /// <summary>The guillotine's set.</summary>
     public GameObject? endScene2;
     public GameObject? player, morva;
-    /// <summary>Morva bending over the player, and its clip player with ClipNames.MorvaEnd.</summary>
+    /// <summary>Morva bending over the player, and its clip player with "MorvaEnd".</summary>
     public GameObject? morvaOverPlayer, morvaOverPlayerAnim;
     public Transform? MorvaEndPos;
     public GameObject? cellarDoor;
@@ -37,9 +37,9 @@ public class playerDead : Script
     public GameObject? playerInBed;
     /// <summary>Set when a game-over sequence starts, and for the rest of the house.</summary>
     public bool endSceneRunning, endSceneRunning2;
-    /// <summary>The guillotine ("giljotin", clip ClipNames.GiljotinOn) and its sound.</summary>
+    /// <summary>The guillotine ("giljotin", clip "giljotinOn") and its sound.</summary>
     public GameObject? giljoAnimHolder, giljoSoundHolder;
-    /// <summary>Morva at the guillotine: ClipNames.MorvaLooking, ClipNames.MorvaPullGiljotin.</summary>
+    /// <summary>Morva at the guillotine: "MorvaLooking", "MorvaPullGiljotin".</summary>
     public GameObject? morvaAnimHolder;
 
     /// <summary>Which sequence was started last: 1, 2, or 3 for the one without Morva; 0 for none.</summary>

@@ -168,6 +168,9 @@ public static partial class HouseScene
         if (controller != null)
         {
             controller.crouchHolder = h.Get(ObjectNames.CrouchButton);
+            // The gait pivot carries both the footstep script and the head-bob clips.
+            controller.footstepScriptHolder = h.Get(ObjectNames.CameraPivot);
+            controller.headBobAnimHolder = controller.footstepScriptHolder;
             controller.soundHolder = hub;
             controller.morva = h.Get(ObjectNames.MorvaParent);
             // The capture sequences live beside the day cycle, where they run on while the player hides.

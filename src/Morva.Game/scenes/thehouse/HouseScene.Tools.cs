@@ -22,7 +22,8 @@ public static partial class HouseScene
 
     private static void WireTools(HouseBuild h)
     {
-        var fly = h.Script<FlythroughCamera>(ObjectNames.FlythroughCamera);
+        // Built only with the fly-through: without it there is nothing to wire.
+        var fly = h.Find(ObjectNames.FlythroughCamera)?.GetComponent<FlythroughCamera>();
         if (fly == null) return;
         var points = new List<Engine.Scenes.Transform>();
         for (int i = 1; h.Find(ObjectNames.Fly(i)) is { } p; i++) points.Add(p.Transform);
