@@ -135,12 +135,13 @@ public class HouseSceneContentTests
     {
         var (run, keys) = Awake();
         var controller = Controller(run);
-        // In RumBV, facing the passage's hole in the east wall (x 16, z 15.2).
+        // In RumBV, walking east at the passage's hole in the east wall (x 16, z 14.25..16.15) until the lintel stops him.
         run.Day.Player!.Transform.Rotation = MathUtil.Euler(0f, 90f, 0f);
         controller.resetMouse();
-        controller.Capsule!.Teleport(HouseLayout.Ground.At(14.6f, 15.2f, 0.2f));
+        controller.Capsule!.Teleport(HouseLayout.Ground.At(14.6f, 15.9f, 0.2f));
         keys.HoldFor(Key.W, 90);
         run.Host.RunSeconds(1.5f);
+        Assert.InRange(run.Day.Player.Transform.Position.X, 15.1f, 16f);
         Assert.False(controller.playerInhole, "standing, he never reaches into the passage");
         keys.Press(Key.C);
         run.Host.Frames(2);
