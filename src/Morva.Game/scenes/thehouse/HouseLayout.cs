@@ -128,8 +128,10 @@ public static partial class HouseLayout
 
     // ---------------- helpers shared by the zones ----------------
 
-    /// <summary>A room whose floor is called "Golv" (tagged "golv"), as every floor Morva walks.</summary>
-    /// <summary>Rooms below another storey get a ceiling drawn under its floor: plaster in the house, stone in the cellar.</summary>
+    /// <summary>
+    /// A room whose floor is called "Golv" (tagged "golv"), as every floor Morva walks. Rooms below another storey get
+    /// a ceiling drawn under its floor: plaster in the house, stone in the cellar.
+    /// </summary>
     private static Room Floor(string name, Storey storey, PlanRect plan, string floor, string walls, WallSides sides, params Opening[] openings) =>
         new(name, storey.Name, plan, floor, walls)
         {
@@ -149,7 +151,7 @@ public static partial class HouseLayout
 
     private static Opening Crawl(Side side, float at, string name, float width = 1.9f) => Opening.Hole(side, at, width, CrawlHead, name);
 
-    /// <summary>A room door that stands open until the player's use ray exists, so that the house can be walked.</summary>
+    /// <summary>A room door that stands open at the start, so that the house can be walked.</summary>
     private static Door RoomDoor(string name, string doorway, HingeSide hinge = HingeSide.Start, SwingSide swing = SwingSide.Inward) =>
         new(name, doorway, "door")
         {

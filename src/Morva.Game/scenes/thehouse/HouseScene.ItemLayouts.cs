@@ -35,7 +35,7 @@ public static partial class HouseScene
 
     /// <summary>
     /// One small marked box per item-layout spot, off until its group is laid out. Each sits on its spot (a child of
-    /// the level's point of the same name); where the level has no such spot yet it waits in a row at the origin.
+    /// the level's point of the same name); one the level has no spot for waits in a row at the origin.
     /// </summary>
     private static void MakeLayoutSpots(HouseBuild h)
     {
