@@ -12,7 +12,13 @@ public static class ClipNames
     public const string PlayerHurt = "playerHurt";
     /// <summary>The secret bookshelf wall: opened by the book, shut again by a new day.</summary>
     public const string FakeWallMove = "fakeWallMove", BookShelfClose = "BookShelfClose";
+    /// <summary>A room door opening, shutting and rattling locked.</summary>
     public const string InnerdoorOpen = "InnerdoorOpen", InnerdoorClose = "InnerdoorClose", InnerdoorLocked = "InnerdoorLocked";
+    public const string SmallDoorOpen = "SmallDoorOpen", SmallDoorClose = "SmallDoorClose";
+    /// <summary>A wardrobe door.</summary>
+    public const string Garde1Open = "Garde1Open", Garde1Close = "Garde1Close";
+    /// <summary>The second attic's door ("vind": attic).</summary>
+    public const string Vind2DoorOpen = "vind2DoorOpen", Vind2DoorClose = "vind2DoorClose";
     /// <summary>The game overs: Morva over the player, and the guillotine's set.</summary>
     public const string MorvaEnd = "MorvaEnd", MorvaLooking = "MorvaLooking", MorvaPullGiljotin = "MorvaPullGiljotin";
     public const string GiljotinOn = "giljotinOn";

@@ -19,9 +19,20 @@ public static class Tags
     public const string Teddy = "teddy";
     /// <summary>The painting's frame, where the pieces hang.</summary>
     public const string Tavelbitar = "tavelbitar";
+    /// <summary>A room door shut, open, or locked (the use ray only rattles it; Morva forces it).</summary>
     public const string InnerdoorClosed = "innerdoorClosed";
     public const string InnerdoorOpen = "innerdoorOpen";
     public const string InnerdoorLocked = "innerdoorLocked";
+    /// <summary>A wardrobe door ("garderob") shut or open.</summary>
+    public const string Garde1Closed = "garde1Closed";
+    public const string Garde1Open = "garde1Open";
+    /// <summary>The climbable window.</summary>
+    public const string Window = "window";
+    /// <summary>The car's body.</summary>
+    public const string Car = "car";
+    public const string Garageport = "garageport";
+    /// <summary>The planks nailed over the attic window ("planka": plank, "vind": attic).</summary>
+    public const string Plankavind = "plankavind";
     /// <summary>A bear trap holding the player.</summary>
     public const string BearTrapActivated = "BearTrapActivated";
 }

@@ -72,12 +72,12 @@ public static partial class HouseLayout
         doors.Add(RoomDoor("DoorGarage", "GarageDoorway", HingeSide.Start, SwingSide.Outward));
         doors.Add(new Door("PantryDoor", "PantryDoorway", "door")
         {
-            OpenClip = "SmallDoorOpen", CloseClip = "SmallDoorClose", OpenSeconds = 0.6f, CloseSeconds = 0.6f, StartOpen = true,
+            OpenClip = ClipNames.SmallDoorOpen, CloseClip = ClipNames.SmallDoorClose, OpenSeconds = 0.6f, CloseSeconds = 0.6f, StartOpen = true,
             Swing = SwingSide.Outward, Thickness = 0.08f,
         });
 
         // Hall: the way in and out, a cabinet for the candlesticks, a bench, a runner, pictures.
-        props.Add(Pane("WindowVRPane", g.At(-16, 6, 2.2f), new Vector3(0.06f, 2.4f, 2.4f)) with { Tag = "window" });
+        props.Add(Pane("WindowVRPane", g.At(-16, 6, 2.2f), new Vector3(0.06f, 2.4f, 2.4f)) with { Tag = Tags.Window });
         Cabinet(props, "CabinetHall", g, -3.45f, 13.5f, -90f, width: 2.6f, height: 1.7f, depth: 0.9f);
         Cabinet(props, "CabinetHallL", g, -3.5f, 2.6f, -90f, width: 1.6f, height: 2.6f, depth: 0.8f);
         props.Add(Box("HallBench", g.At(-3.4f, 9f, 0.45f), new Vector3(0.9f, 0.9f, 2.4f), "darkwood"));
@@ -146,11 +146,11 @@ public static partial class HouseLayout
         // Garage: the car's bay facing the port (a placeholder car), a workbench, drums, the port leaf.
         props.Add(new Prop("CarBody", PropShape.Box, g.At(23f, 6.5f, 1.35f), new Vector3(3.8f, 1.5f, 7.6f), "rust")
         {
-            Motion = PropMotion.Movable, Tag = "car",
+            Motion = PropMotion.Movable, Tag = Tags.Car,
         });
         props.Add(new Prop("CarCabin", PropShape.Box, new Vector3(0, 1.25f, 0.6f), new Vector3(3.5f, 1.2f, 3.6f), "rust")
         {
-            Parent = "CarBody", Tag = "car", Motion = PropMotion.Movable,
+            Parent = "CarBody", Tag = Tags.Car, Motion = PropMotion.Movable,
         });
         props.Add(new Prop("CarWindscreen", PropShape.Box, new Vector3(0, 1.25f, -1.22f), new Vector3(3.3f, 1.0f, 0.05f), "glass")
         {
@@ -166,7 +166,7 @@ public static partial class HouseLayout
         }
         props.Add(new Prop("GaragePort", PropShape.Box, g.At(23f, 0f, 2.3f), new Vector3(5.5f, 4.6f, 0.14f), "siding")
         {
-            Motion = PropMotion.Movable, Tag = "garageport",
+            Motion = PropMotion.Movable, Tag = Tags.Garageport,
         });
         Table(props, "GarageWorkbench", g, 28.9f, 11f, 1.6f, 4.5f, 1.6f);
         Shelf(props, "GarageShelf", g, 24f, 13.6f, 0f, 4f, 4f, "rust");
