@@ -98,6 +98,7 @@ public class HouseWiringTests
     {
         var (_, build) = BuildHouse(difficulty);
         Assert.Equal(MissesNotBuiltYet.Keys.Order(), build.Misses.Order());
+        Assert.Empty(build.Level.Warnings);
     }
 
     [Fact]
@@ -142,9 +143,9 @@ public class HouseWiringTests
             }
 
         Assert.True(audited > 20, $"only {audited} scripts audited");
-        Assert.Empty(unset);
-        // Wired since: the entry goes from the list.
-        Assert.Empty(allowed.Except(stillUnset).Select(e => $"{e.Item1.Name}.{e.Item2}"));
+        Assert.True(unset.Count == 0, "unset, and not on the list of subsystems not built yet:\n" + string.Join("\n", unset));
+        var wired = allowed.Except(stillUnset).Select(e => $"{e.Item1.Name}.{e.Item2}").ToList();
+        Assert.True(wired.Count == 0, "wired now: take them off the list of subsystems not built yet:\n" + string.Join("\n", wired));
     }
 
     /// <summary>A GameObject, a Transform or another component, or an array or list of them.</summary>
