@@ -4,6 +4,7 @@ using Morva.Engine.Input;
 using Morva.Engine.Preferences;
 using Morva.Engine.Raylib.Audio;
 using Morva.Engine.Tracing;
+using Morva.Game.Flow;
 using Morva.Game.Scenes;
 
 namespace Morva.App;
@@ -70,7 +71,7 @@ public static class Program
     private static int Run(AppOptions options, Log log, ReplayInputDevice? replay, IAudioBackend? audio)
     {
         var prefs = new JsonPreferenceStore(options.PrefsPath ?? JsonPreferenceStore.DefaultPath(), log);
-        if (options.Difficulty is { } d) prefs.SetInt("DiffData", d);
+        if (options.Difficulty is { } d) prefs.SetInt(PreferenceKeys.DiffData, d);
         var world = new World(new WorldOptions
         {
             Seed = options.Seed ?? (ulong)Environment.TickCount64,

@@ -3,9 +3,8 @@ using Morva.Engine.Scripting;
 namespace Morva.Game.Enemy;
 
 /// <summary>
-/// Morva's script. Only the state that the other scripts of the house write and read is here yet; her patrol,
-/// senses, hunt and capture are still to come. The day cycle enables it when the player gets up and the end of a
-/// day disables it.
+/// Morva's script: the state of her patrol, senses, hunt and capture that the other scripts of the house write and
+/// read. The day cycle enables it when the player gets up and the end of a day disables it.
 /// </summary>
 #pragma warning disable IDE1006 // the house's scripts keep their established names
 public class EnemyAIMorva : Script

@@ -4,7 +4,7 @@ using Morva.Engine.Scripting;
 
 namespace Morva.Game.Enemy;
 
-/// <summary>Morva's eye on "MorvaEyes". Only its fields are here yet; her sight comes with her behaviour.</summary>
+/// <summary>Morva's eye on "MorvaEyes": what she looks for, from how far, and through which layers.</summary>
 #pragma warning disable IDE1006 // the house's scripts keep their established names
 public class EnemyEye : Script
 {

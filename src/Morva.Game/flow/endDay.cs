@@ -10,6 +10,7 @@ using Morva.Engine.UI;
 using Morva.Game.Enemy;
 using Morva.Game.Player;
 using Morva.Game.Sound;
+using Morva.Game.Names;
 
 namespace Morva.Game.Flow;
 
@@ -21,7 +22,6 @@ namespace Morva.Game.Flow;
 #pragma warning disable IDE1006 // the house's scripts keep their established names
 public class endDay : Script
 {
-    public const string BearTrapActivatedTag = "BearTrapActivated";
 
     /// <summary>Carries the interstitial advertisement (its `ShowAd`).</summary>
     public GameObject? ad;
@@ -71,16 +71,16 @@ public class endDay : Script
         enDayStart = true;
         yield return Wait.Seconds(2f);
 
-        playerStop = Find("Main Camera") ?? playerStop;
+        playerStop = Find(ObjectNames.MainCamera) ?? playerStop;
         blackScreenTexture?.CrossFadeAlpha(1f, 0.8f);
         yield return Wait.Seconds(2f);
 
         // The fall is run back at once: the camera is upright when the player gets up again.
         var die = playerAnim?.GameObject.GetComponent<ClipPlayer>();
-        if (die != null && die.TryGetState(playerCaught.PlayerDie, out var dieState))
+        if (die != null && die.TryGetState(ClipNames.PlayerDie, out var dieState))
         {
             dieState.Speed = -50f;
-            die.Play(playerCaught.PlayerDie);
+            die.Play(ClipNames.PlayerDie);
         }
         yield return Wait.Seconds(3f);
 
@@ -92,7 +92,7 @@ public class endDay : Script
             playerCam.LocalRotation = System.Numerics.Quaternion.Identity;
         }
         if (Player != null) Player.Transform.LocalRotation = MathUtil.Euler(0f, -90f, 0f);
-        if (randomRange == 3) ad?.SendMessage("ShowAd");
+        if (randomRange == 3) ad?.SendMessage(Messages.ShowAd);
 
         var controller = Player?.GetComponent<FirstPersonController_Egen>();
         if (controller != null)
@@ -145,10 +145,10 @@ public class endDay : Script
 
         mittPrick?.SetActive(false);
         var bed = playerBedAnim?.GetComponent<ClipPlayer>();
-        if (bed != null && bed.TryGetState("PlayerInBed", out var lying))
+        if (bed != null && bed.TryGetState(ClipNames.PlayerInBed, out var lying))
         {
             lying.Speed = -50f;
-            bed.Play("PlayerInBed");
+            bed.Play(ClipNames.PlayerInBed);
         }
 
         var day = daysCountHolder?.GetComponent<startNewDay>();
@@ -171,13 +171,13 @@ public class endDay : Script
         var bars = prisonGaller?.GetComponent<Collider>();
         if (bars != null) bars.Enabled = true;
         prisonGallerColliders?.SetActive(false);
-        if (Find("prisonDoor") != null && prisonDoor != null) prisonDoor.Tag = "Untagged";
+        if (Find(ObjectNames.PrisonDoor) != null && prisonDoor != null) prisonDoor.Tag = Tags.Untagged;
     }
 
     /// <summary>Removes every bear trap that has caught the player.</summary>
     public virtual void beartrapDestroy()
     {
-        var traps = Game.FindAllWithTag(BearTrapActivatedTag);
+        var traps = Game.FindAllWithTag(Tags.BearTrapActivated);
         for (int i = 0; i < traps.Length; i++) Game.Remove(traps[i]);
     }
 }

@@ -9,6 +9,7 @@ using Morva.Engine.UI;
 using Morva.Game.Enemy;
 using Morva.Game.Player;
 using Morva.Game.Sound;
+using Morva.Game.Names;
 
 namespace Morva.Game.Flow;
 
@@ -22,8 +23,6 @@ namespace Morva.Game.Flow;
 #pragma warning disable IDE1006 // the house's scripts keep their established names
 public class playerCaught : Script
 {
-    public const string PlayerDie = "PlayerDie";
-
     /// <summary>Which capture to play: set by Morva, the spider's bite and the explosion.</summary>
     public bool morvaTakePlayer, spiderBitePlayer, explodingPlayer;
     public Transform? morva, morvaEye;
@@ -67,7 +66,7 @@ public class playerCaught : Script
     protected override void Start()
     {
         // "Main Camera" is under the player, who is still in bed now (and so not found): the scene's reference stays.
-        playerStop = Find("Main Camera") ?? playerStop;
+        playerStop = Find(ObjectNames.MainCamera) ?? playerStop;
     }
 
     protected override void Update()
@@ -201,10 +200,10 @@ public class playerCaught : Script
     private void CrossFadeDie()
     {
         var clips = MainCam?.GetComponent<ClipPlayer>();
-        if (clips == null || !clips.TryGetState(PlayerDie, out var state)) return;
+        if (clips == null || !clips.TryGetState(ClipNames.PlayerDie, out var state)) return;
         // The end of the last day left it at the rewind's −50.
         state.Speed = 1f;
-        clips.CrossFade(PlayerDie);
+        clips.CrossFade(ClipNames.PlayerDie);
     }
 
     private IEnumerator End()

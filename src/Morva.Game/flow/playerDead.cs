@@ -3,6 +3,7 @@ using Morva.Engine.Animation;
 using Morva.Engine.Scenes;
 using Morva.Engine.Scripting;
 using Morva.Engine.UI;
+using Morva.Game.Names;
 
 namespace Morva.Game.Flow;
 
@@ -14,10 +15,6 @@ namespace Morva.Game.Flow;
 #pragma warning disable IDE1006 // the house's scripts keep their established names
 public class playerDead : Script
 {
-    public const string MenuScene = "Menu";
-    public const string HouseScene = "Scene";
-    public const string RagdollName = "MorvaRagdoll(Clone)";
-
     public UiImage? blackScreenTexture;
     /// <summary>The two cameras of the first game over.</summary>
     public GameObject? cam1, cam2;
@@ -80,7 +77,7 @@ public class playerDead : Script
         blackScreenTexture?.CrossFadeAlpha(0f, 2f);
         yield return Wait.Seconds(0.9f);
 
-        gameController?.SendMessage("playerHit");
+        gameController?.SendMessage(Messages.PlayerHit);
         yield return Wait.Seconds(4f);
 
         blackScreenTexture?.CrossFadeAlpha(1f, 0.5f);
@@ -97,7 +94,7 @@ public class playerDead : Script
 
         morvaOverPlayer?.SetActive(true);
         var over = morvaOverPlayerAnim?.GetComponent<ClipPlayer>();
-        if (over != null && over.TryGetState("MorvaEnd", out var bend)) bend.Speed = 3f;
+        if (over != null && over.TryGetState(ClipNames.MorvaEnd, out var bend)) bend.Speed = 3f;
         yield return Wait.Seconds(0.7f);
 
         blackScreenTexture?.CrossFadeAlpha(1f, 0.2f);
@@ -129,12 +126,12 @@ public class playerDead : Script
         yield return Wait.Seconds(9.5f);
 
         var her = morvaAnimHolder?.GetComponent<ClipPlayer>();
-        her?.CrossFade("MorvaLooking");
+        her?.CrossFade(ClipNames.MorvaLooking);
         yield return Wait.Seconds(2.1f);
 
         giljoSoundHolder?.SetActive(true);
-        giljoAnimHolder?.GetComponent<ClipPlayer>()?.Play("giljotinOn");
-        her?.CrossFade("MorvaPullGiljotin");
+        giljoAnimHolder?.GetComponent<ClipPlayer>()?.Play(ClipNames.GiljotinOn);
+        her?.CrossFade(ClipNames.MorvaPullGiljotin);
         yield return Wait.Seconds(0.9f);
 
         blackScreenTexture?.CrossFadeAlpha(1f, 0.1f);
@@ -166,15 +163,15 @@ public class playerDead : Script
     /// </summary>
     private void ReturnToMenu()
     {
-        if (gameController != null && gameController.SendMessage("toMainMenu") > 0) return;
+        if (gameController != null && gameController.SendMessage(Messages.ToMainMenu) > 0) return;
         Time.TimeScale = 1f;
         morva?.SetActive(false);
-        Game.LoadScene(Game.Scenes.Contains(MenuScene) ? MenuScene : HouseScene);
+        Game.LoadScene(Game.Scenes.Contains(SceneNames.Menu) ? SceneNames.Menu : SceneNames.House);
     }
 
     private void RemoveRagdoll()
     {
-        var ragdoll = Find(RagdollName);
+        var ragdoll = Find(ObjectNames.MorvaRagdollClone);
         if (ragdoll != null) Game.Remove(ragdoll);
     }
 }

@@ -10,6 +10,7 @@ using Morva.Game.Enemy;
 using Morva.Game.Sound;
 
 using Morva.Game.Player;
+using Morva.Game.Names;
 
 namespace Morva.Game.Flow;
 
@@ -101,8 +102,6 @@ public class startNewDay : Script
     /// <summary>The item layout laid out at start, 1..5, or 0 for none.</summary>
     [Traced] public int layoutGroup;
 
-    public const string TeddyCloneName = "Teddy(Clone)";
-    public const string TeddyHomeName = "Teddy";
     /// <summary>Morva's eyes at rest; every new day puts them back to it.</summary>
     public static readonly Color MorvaEyesDark = new(0.1509434f, 0.1509434f, 0.1509434f, 1f);
 
@@ -147,7 +146,7 @@ public class startNewDay : Script
         yield return FadeText1(1f, 0f, 1f);
 
         day1Text?.SetActive(false);
-        PlayBedClip("PlayerInBed");
+        PlayBedClip(ClipNames.PlayerInBed);
         kliverUrBedLjud?.SetActive(true);
         if (Prefs.GetInt(PreferenceKeys.MusikOnOff) == 0) musicHolder?.GetComponent<Engine.Audio.AudioSource>()?.Play();
         blackScreenTexture?.CrossFadeAlpha(0f, 6f);
@@ -217,7 +216,7 @@ public class startNewDay : Script
             yield return TeddyReset();
             yield return FadeOut(FadeText2(1f, 0f, 1f), day2Text);
             if (Difficulty.LocksRoomDoors(code)) LockDoor(doorRoom1);
-            yield return Wake("PlayerInBed2");
+            yield return Wake(ClipNames.PlayerInBed2);
             haveToLeaveText?.SetActive(true);
             if (FootstepHolder?.GetComponent<Footsteps>() is { } steps2) steps2.day2 = true;
             ReArm();
@@ -231,7 +230,7 @@ public class startNewDay : Script
             yield return TeddyReset();
             yield return FadeOut(FadeText3(1f, 0f, 1f), day3Text);
             if (Difficulty.LocksRoomDoors(code)) LockDoor(doorRoom2);
-            yield return Wake("PlayerInBed3");
+            yield return Wake(ClipNames.PlayerInBed3);
             if (FootstepHolder?.GetComponent<Footsteps>() is { } steps3)
             {
                 steps3.day2 = false;
@@ -261,7 +260,7 @@ public class startNewDay : Script
             if (last) yield return FadeOut(FadeText5LD(1f, 0f, 1f), day5LastDayText);
             else yield return FadeOut(FadeText5(1f, 0f, 1f), day5Text);
             yield return TeddyReset();
-            yield return Wake("PlayerInBed");
+            yield return Wake(ClipNames.PlayerInBed);
             ReArm();
         }
         else if (d == 6f)
@@ -300,7 +299,7 @@ public class startNewDay : Script
     private IEnumerator TeddyReset()
     {
         if (kelvraAppeard) yield break;
-        var carried = Find(TeddyCloneName);
+        var carried = Find(ObjectNames.TeddyClone);
         if (carried == null) yield break;
         Game.Remove(carried);
         if (Teddy != null)
@@ -309,8 +308,8 @@ public class startNewDay : Script
             Game.Spawn(Teddy, at?.Position ?? Teddy.Transform.Position, at?.Rotation ?? Teddy.Transform.Rotation);
         }
         yield return Wait.Seconds(0.5f);
-        var home = Find(TeddyCloneName);
-        if (home != null) home.Name = TeddyHomeName;
+        var home = Find(ObjectNames.TeddyClone);
+        if (home != null) home.Name = ObjectNames.Teddy;
     }
 
     /// <summary>Runs a title's fade-out (at speed 1, with the ambience coming up) and hides the title's holder.</summary>
@@ -337,7 +336,7 @@ public class startNewDay : Script
     /// </summary>
     private IEnumerator BloodyWake(bool halfBlood)
     {
-        CrossFadeBed("PlayerInBed2");
+        CrossFadeBed(ClipNames.PlayerInBed2);
         kliverUrBedLjud?.SetActive(true);
         bloodscreen?.SetActive(true);
         if (halfBlood && bloodscreenImage != null) bloodscreenImage.Alpha = 0.5f;
@@ -382,7 +381,7 @@ public class startNewDay : Script
         mittPrick?.SetActive(true);
         kliverUrBedLjud?.SetActive(false);
         LockCursor();
-        if (kelvraMomAppeard) bokhyllaClose?.GetComponent<ClipPlayer>()?.Play("BookShelfClose");
+        if (kelvraMomAppeard) bokhyllaClose?.GetComponent<ClipPlayer>()?.Play(ClipNames.BookShelfClose);
     }
 
     /// <summary>The last day is lost: the game over of the alternation, run by `playerDead`.</summary>
@@ -405,7 +404,7 @@ public class startNewDay : Script
     /// "CameraPivot", which carries the footstep script. The player is still lying in bed (its object off, so a find
     /// by name misses it) when the later days change the gait: the head's reference serves then.
     /// </summary>
-    private GameObject? FootstepHolder => Find("CameraPivot") ?? playerSkalle;
+    private GameObject? FootstepHolder => Find(ObjectNames.CameraPivot) ?? playerSkalle;
 
     /// <summary>The head bob goes back to its standing pace.</summary>
     private void StandHeadUp()
@@ -419,7 +418,7 @@ public class startNewDay : Script
 
     private void LockDoor(GameObject? door)
     {
-        if (door != null) door.Tag = "innerdoorLocked";
+        if (door != null) door.Tag = Tags.InnerdoorLocked;
     }
 
     private void SetMorvaEnabled(bool enabled)
@@ -445,9 +444,9 @@ public class startNewDay : Script
     {
         var clips = BedClips;
         if (clips == null) return;
-        if (clips.TryGetState("PlayerInBed", out var first)) first.Speed = 1f;
+        if (clips.TryGetState(ClipNames.PlayerInBed, out var first)) first.Speed = 1f;
         clips.CrossFade(clip);
-        if (clips.TryGetState("PlayerInBed", out first)) first.Speed = 1f;
+        if (clips.TryGetState(ClipNames.PlayerInBed, out first)) first.Speed = 1f;
     }
 
     private void CrossFadeBed(string clip) => BedClips?.CrossFade(clip);

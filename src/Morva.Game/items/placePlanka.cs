@@ -2,7 +2,7 @@ using Morva.Engine.Scripting;
 
 namespace Morva.Game.Items;
 
-/// <summary>The gap a plank can bridge. Only whether the hole is open is here yet; the plank comes with the items.</summary>
+/// <summary>The gap a plank can bridge: whether the floor has given way there.</summary>
 #pragma warning disable IDE1006 // the house's scripts keep their established names
 public class placePlanka : Script
 {

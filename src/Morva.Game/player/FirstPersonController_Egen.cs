@@ -11,6 +11,7 @@ using Morva.Engine.Tracing;
 using Morva.Game.Enemy;
 using Morva.Game.Flow;
 using Morva.Game.Sound;
+using Morva.Game.Names;
 
 namespace Morva.Game.Player;
 
@@ -57,7 +58,7 @@ public sealed class FirstPersonController_Egen : Script
 
     /// <summary>The point the ground ray is cast down from.</summary>
     public GameObject? checkGround;
-    /// <summary>"CameraPivot", which carries <see cref="Footsteps"/>; found when the scene starts.</summary>
+    /// <summary>"CameraPivot", which carries <see cref="Footsteps"/>; found by name when the controller starts.</summary>
     public GameObject? footstepScriptHolder;
     /// <summary>Carries <see cref="playerCrawl"/>.</summary>
     public GameObject? crouchHolder;
@@ -126,7 +127,7 @@ public sealed class FirstPersonController_Egen : Script
         m_NextStep = 0f;
         m_Jumping = false;
         m_MouseLook.Init(Transform, _cameraTransform);
-        footstepScriptHolder = Find("CameraPivot");
+        footstepScriptHolder = Find(ObjectNames.CameraPivot) ?? footstepScriptHolder;
         timeInAir = 0f;
         playerInhole = false;
     }
@@ -276,8 +277,8 @@ public sealed class FirstPersonController_Egen : Script
         steps = PivotFootsteps();
         if (steps == null) return;
         var tag = ground.GameObject.Tag;
-        if (tag == "grus") steps.walkGrus = true;
-        else if (tag == "golv") steps.walkGrus = false;
+        if (tag == Tags.Grus) steps.walkGrus = true;
+        else if (tag == Tags.Golv) steps.walkGrus = false;
     }
 
     private void UpdateCameraPosition(float speed)
@@ -307,8 +308,8 @@ public sealed class FirstPersonController_Egen : Script
         body.AddImpulseAtPosition(_capsule.Velocity * 0.1f, hit.Point);
     }
 
-    /// <summary>The footstep script on "CameraPivot", found by name each step as the gait asks.</summary>
-    private Footsteps? PivotFootsteps() => _footsteps.Of(Find("CameraPivot"));
+    /// <summary>The footstep script on the holder found at start.</summary>
+    private Footsteps? PivotFootsteps() => _footsteps.Of(footstepScriptHolder);
 
     private playerFallingSound? FallSound() => _fallSound.Of(FallsoundHolder);
 }

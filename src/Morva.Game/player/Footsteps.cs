@@ -3,6 +3,7 @@ using Morva.Engine.Animation;
 using Morva.Engine.Audio;
 using Morva.Engine.Scenes;
 using Morva.Engine.Scripting;
+using Morva.Game.Names;
 
 namespace Morva.Game.Player;
 
@@ -15,12 +16,6 @@ namespace Morva.Game.Player;
 #pragma warning disable IDE1006 // the house's scripts keep their established names
 public class Footsteps : Script
 {
-    public const string HeadBobAnimation = "HeadBobAnimation";
-    public const string HeadBobAnimation2 = "HeadBobAnimation2";
-    public const string HeadBobAnimation3 = "HeadBobAnimation3";
-    /// <summary>The flinch after being hurt; the gait does not restart over it.</summary>
-    public const string PlayerHurt = "playerHurt";
-
     public AudioClip?[] footstepConcrete = [];
     /// <summary>Steps on gravel (grus).</summary>
     public AudioClip?[] footstepGrus = [];
@@ -45,7 +40,7 @@ public class Footsteps : Script
     private ClipPlayer? Clips => _clips.Of(headBob);
 
     /// <summary>The head-bob clip of the day.</summary>
-    public string DayClip => day2 ? HeadBobAnimation2 : day3 ? HeadBobAnimation3 : HeadBobAnimation;
+    public string DayClip => day2 ? ClipNames.HeadBobAnimation2 : day3 ? ClipNames.HeadBobAnimation3 : ClipNames.HeadBobAnimation;
 
     /// <summary>One step sound; the head-bob clips call it where a foot lands.</summary>
     public virtual void step()
@@ -63,7 +58,7 @@ public class Footsteps : Script
     {
         if (playerDie) return;
         var clips = Clips;
-        if (clips == null || clips.IsPlaying(PlayerHurt)) return;
+        if (clips == null || clips.IsPlaying(ClipNames.PlayerHurt)) return;
         string clip = DayClip;
         if (isWalking) clips.Play(clip);
         else clips.Stop(clip);

@@ -1,6 +1,7 @@
 using Morva.Engine.Physics;
 using Morva.Engine.Scenes;
 using Morva.Engine.Scripting;
+using Morva.Game.Names;
 
 namespace Morva.Game.Player;
 
@@ -12,14 +13,14 @@ public class hideCrouchButton : Script
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.CompareTag(Tags.Player)) return;
         var controller = player?.GetComponent<FirstPersonController_Egen>();
         if (controller != null) controller.playerInhole = true;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.CompareTag(Tags.Player)) return;
         var controller = player?.GetComponent<FirstPersonController_Egen>();
         if (controller != null) controller.playerInhole = false;
     }

@@ -2,6 +2,7 @@ using Morva.Engine.Character;
 using Morva.Engine.Scenes;
 using Morva.Engine.Scripting;
 using Morva.Game.Sound;
+using Morva.Game.Names;
 
 namespace Morva.Game.Player;
 
@@ -59,5 +60,9 @@ public class playerCrawl : Script
 
     private soundEffects? Hub() => soundHolder?.GetComponent<soundEffects>();
 
-    private Footsteps? PivotFootsteps() => World?.Find("CameraPivot")?.GetComponent<Footsteps>();
+    private GameObject? _footstepHolder;
+    private HeldComponent<Footsteps> _footsteps;
+
+    /// <summary>The footstep script on "CameraPivot", found by name the first time it is wanted.</summary>
+    private Footsteps? PivotFootsteps() => _footsteps.Of(_footstepHolder ??= World?.Find(ObjectNames.CameraPivot));
 }

@@ -2,6 +2,7 @@ using Morva.Engine.Physics;
 using Morva.Engine.Scenes;
 using Morva.Engine.Scripting;
 using Morva.Game.Sound;
+using Morva.Game.Names;
 
 namespace Morva.Game.Player;
 
@@ -13,7 +14,7 @@ public class playerLandBR : Script
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.CompareTag(Tags.Player)) return;
         soundHolder?.GetComponent<soundEffects>()?.playerLandBRSound();
         GameObject.SetActive(false);
     }

@@ -2,6 +2,7 @@ using Morva.Engine.Physics;
 using Morva.Engine.Scenes;
 using Morva.Engine.Scripting;
 using Morva.Game.Sound;
+using Morva.Game.Names;
 
 namespace Morva.Game.Player;
 
@@ -18,7 +19,7 @@ public class stratFallTimer : Script
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.CompareTag(Tags.Player)) return;
         var controller = player?.GetComponent<FirstPersonController_Egen>();
         if (controller != null) controller.fallTimerStarted = true;
         backgroundSound.CrossFade(Sound1, Sound2);

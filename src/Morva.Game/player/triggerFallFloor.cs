@@ -3,6 +3,7 @@ using Morva.Engine.Scenes;
 using Morva.Engine.Scripting;
 using Morva.Game.Items;
 using Morva.Game.Sound;
+using Morva.Game.Names;
 
 namespace Morva.Game.Player;
 
@@ -21,7 +22,7 @@ public class triggerFallFloor : Script
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.CompareTag(Tags.Player)) return;
         Drop(bit1, other);
         Drop(bit2, other);
         Drop(bit3, other);

@@ -1,6 +1,7 @@
 using Morva.Engine.Physics;
 using Morva.Engine.Scenes;
 using Morva.Engine.Scripting;
+using Morva.Game.Names;
 
 namespace Morva.Game.Sound;
 
@@ -11,7 +12,7 @@ public class TriggerNightSoundHigh : Script
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.CompareTag(Tags.Player)) return;
         nightSoundHolder?.GetComponent<FadeNightSound>()?.fadeUp();
     }
 }

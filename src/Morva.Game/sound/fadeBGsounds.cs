@@ -1,6 +1,7 @@
 using Morva.Engine.Physics;
 using Morva.Engine.Scenes;
 using Morva.Engine.Scripting;
+using Morva.Game.Names;
 
 namespace Morva.Game.Sound;
 
@@ -16,7 +17,7 @@ public class fadeBGsounds : Script
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.CompareTag(Tags.Player)) return;
         backgroundSound.CrossFade(Sound1, Sound2);
     }
 }

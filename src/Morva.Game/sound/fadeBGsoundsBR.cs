@@ -1,6 +1,7 @@
 using Morva.Engine.Physics;
 using Morva.Engine.Scenes;
 using Morva.Engine.Scripting;
+using Morva.Game.Names;
 
 namespace Morva.Game.Sound;
 
@@ -14,7 +15,7 @@ public class fadeBGsoundsBR : Script
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.CompareTag(Tags.Player)) return;
         backgroundSound.CrossFade(Sound1, Sound2);
         landSoundTrigger?.SetActive(true);
     }

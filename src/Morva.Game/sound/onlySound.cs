@@ -1,6 +1,7 @@
 using Morva.Engine.Audio;
 using Morva.Engine.Physics;
 using Morva.Engine.Scripting;
+using Morva.Game.Names;
 
 namespace Morva.Game.Sound;
 
@@ -13,7 +14,7 @@ public class onlySound : Script
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("golv")) return;
+        if (!other.CompareTag(Tags.Golv)) return;
         GetComponent<AudioSource>()?.PlayOneShot(ObjectLjud);
     }
 }

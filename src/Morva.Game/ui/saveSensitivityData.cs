@@ -5,7 +5,7 @@ namespace Morva.Game.UI;
 
 /// <summary>
 /// Keeps the touch-look sensitivity alive across scene loads, starting from "slideData" (150 when the key is 0 or
-/// missing). Nothing reads it yet; the slider writes it every frame.
+/// missing). The touch-look slider writes it every frame.
 /// </summary>
 #pragma warning disable IDE1006 // the house's scripts keep their established names
 public class saveSensitivityData : Script

@@ -5,6 +5,7 @@ using Morva.Engine.Preferences;
 using Morva.Engine.Scenes;
 using Morva.Game.Enemy;
 using Morva.Game.Flow;
+using Morva.Game.Names;
 using Morva.Game.Player;
 using Morva.Game.Sound;
 
@@ -56,7 +57,7 @@ public class HouseEndOfDayTests
         var run = d.Run;
         var day = run.Day;
         var trap = run.World.Scene.Create("BearTrap");
-        trap.Tag = endDay.BearTrapActivatedTag;
+        trap.Tag = Tags.BearTrapActivated;
         var startPos = run.Named("PlayerStartPos")!.Transform;
         var morvaStart = run.Named("MorvaStartPos")!.Transform;
         var house = run.Named("AmbienceHouse")!.GetComponent<backgroundSound>()!;
@@ -97,7 +98,7 @@ public class HouseEndOfDayTests
         Assert.Equal(6f, d.Controller.m_WalkSpeed);
         Assert.False(d.Controller.playerGetCaught);
         Assert.Equal(Vector3.Zero, d.Camera.LocalPosition);
-        Assert.False(d.CameraClips.IsPlaying(playerCaught.PlayerDie), "the fall is rewound and done");
+        Assert.False(d.CameraClips.IsPlaying(ClipNames.PlayerDie), "the fall is rewound and done");
         Assert.False(trap.Exists(), "the bear trap that held him is gone");
         // He wakes indoors: the house's air comes back up, the grounds' (raised over the drop) goes.
         Assert.True(house.fadeUp);
@@ -217,7 +218,7 @@ public class HouseEndOfDayTests
         run.Host.RunSeconds(1f);
         Assert.False(caught.morvaTakePlayer, "cleared 0.2 s after");
         Assert.Equal(60f, lens.FieldOfView);
-        Assert.True(d.CameraClips.IsPlaying(playerCaught.PlayerDie), "she strikes: he falls");
+        Assert.True(d.CameraClips.IsPlaying(ClipNames.PlayerDie), "she strikes: he falls");
         Assert.True(d.End.enDayStart);
         Assert.Equal(1, audio.Log.CountOf("oneshot", captureSound)); // once, for all the restarts
         Assert.True(run.Host.RunUntil(() => !d.Player.ActiveSelf, 8f));

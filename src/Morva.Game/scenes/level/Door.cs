@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morva.Game.Names;
 
 namespace Morva.Game.Scenes.Level;
 
@@ -25,19 +26,19 @@ public sealed record Door(string Name, string Doorway, string Material)
     /// <summary>How far the open clip turns the leaf, in degrees.</summary>
     public float OpenAngle { get; init; } = 95f;
 
-    public string OpenClip { get; init; } = "InnerdoorOpen";
+    public string OpenClip { get; init; } = ClipNames.InnerdoorOpen;
     public float OpenSeconds { get; init; } = 1f;
-    public string CloseClip { get; init; } = "InnerdoorClose";
+    public string CloseClip { get; init; } = ClipNames.InnerdoorClose;
     public float CloseSeconds { get; init; } = 1f;
     /// <summary>A short shake of the closed leaf (a locked door tried), when named.</summary>
     public string? RattleClip { get; init; }
     public float RattleSeconds { get; init; } = 0.5f;
 
     /// <summary>Tag on the leaf at start: its closed state.</summary>
-    public string Tag { get; init; } = "innerdoorClosed";
+    public string Tag { get; init; } = Tags.InnerdoorClosed;
     /// <summary>The leaf starts swung open, as its open clip leaves it, tagged <see cref="OpenTag"/>.</summary>
     public bool StartOpen { get; init; }
-    public string OpenTag { get; init; } = "innerdoorOpen";
+    public string OpenTag { get; init; } = Tags.InnerdoorOpen;
     public int Layer { get; init; }
     public DoorCarving Carving { get; init; } = DoorCarving.WhileOpen;
 

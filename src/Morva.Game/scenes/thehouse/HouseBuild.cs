@@ -12,10 +12,16 @@ namespace Morva.Game.Scenes.TheHouse;
 /// difficulty the scene starts on, and every object the pieces made, by name, active or not. The house is built in
 /// two passes (every piece makes its objects, then every piece wires its references), so a piece may ask for an
 /// object that another piece makes.
+/// <para>
+/// Every lookup that finds nothing is recorded in <see cref="Misses"/> (and warned about in the world's log), as the
+/// level builder records what it left out: a misspelt or missing name shows there instead of leaving a feature
+/// quietly inert. A piece that asks for something that may rightly be absent uses <see cref="Find"/>.
+/// </para>
 /// </summary>
 public sealed class HouseBuild
 {
     private readonly Dictionary<string, GameObject> _named = new(StringComparer.Ordinal);
+    private readonly List<string> _misses = new();
 
     internal HouseBuild(Scene scene, BuiltLevel level, Canvas canvas, int difficulty)
     {
@@ -60,9 +66,35 @@ public sealed class HouseBuild
     /// <summary>Remembers an object made elsewhere (a template, a built prop) under its name.</summary>
     public void Remember(GameObject go) => _named.TryAdd(go.Name, go);
 
-    /// <summary>An object of the house by name, active or not: one a piece made, else one the level builder made.</summary>
-    public GameObject? Get(string name) => _named.GetValueOrDefault(name) ?? Level.Find(name);
+    /// <summary>An object of the house by name, active or not: one a piece made, else one the level builder made.
+    /// A name that finds nothing is recorded as a miss.</summary>
+    public GameObject? Get(string name)
+    {
+        var go = Find(name);
+        if (go == null) Miss(name);
+        return go;
+    }
 
-    /// <summary>The first script of that type on the named object, or null.</summary>
-    public T? Script<T>(string name) where T : Component => Get(name)?.GetComponent<T>();
+    /// <summary>An object that may rightly be absent (a spot with a fallback, the end of a numbered run, a tool built
+    /// only on request): found like <see cref="Get"/>, not recorded when missing.</summary>
+    public GameObject? Find(string name) => _named.GetValueOrDefault(name) ?? Level.Find(name);
+
+    /// <summary>The first script of that type on the named object, or null; a missing object or script is recorded.</summary>
+    public T? Script<T>(string name) where T : Component
+    {
+        var go = Get(name);
+        if (go == null) return null;
+        var script = go.GetComponent<T>();
+        if (script == null) Miss($"{name} (no {typeof(T).Name})");
+        return script;
+    }
+
+    /// <summary>Every lookup that found nothing, in the order asked: a name, or a name with the script it lacked.</summary>
+    public IReadOnlyList<string> Misses => _misses;
+
+    private void Miss(string what)
+    {
+        _misses.Add(what);
+        World.Log.Warn($"house: no {what}");
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morva.Engine.Maths;
 using Morva.Game.Scenes.Level;
+using Morva.Game.Names;
 
 namespace Morva.Game.Scenes.TheHouse;
 
@@ -36,7 +37,7 @@ public static partial class HouseLayout
 
         doors.Add(new Door("specialkeyDoor", "SpecialkeyDoorway", "door")
         {
-            OpenClip = "vind2DoorOpen", CloseClip = "vind2DoorClose", Tag = "Untagged", Thickness = 0.12f, Swing = SwingSide.Outward,
+            OpenClip = ClipNames.Vind2DoorOpen, CloseClip = ClipNames.Vind2DoorClose, Tag = Tags.Untagged, Thickness = 0.12f, Swing = SwingSide.Outward,
         });
 
         // The planked window of the cell: three kinematic planks nailed across it.
@@ -45,7 +46,7 @@ public static partial class HouseLayout
             props.Add(new Prop(i == 0 ? "PlankaVind" : "PlankaVind" + (i + 1), PropShape.Box, a.At(-15.75f, 4f, 1.75f + i * 0.65f),
                 new Vector3(0.1f, 0.32f, 2.8f), "darkwood")
             {
-                Motion = PropMotion.Kinematic, Mass = 3f, Tag = "plankavind", Rotation = new Vector3(i == 1 ? 6f : -4f, 0, 0),
+                Motion = PropMotion.Kinematic, Mass = 3f, Tag = Tags.Plankavind, Rotation = new Vector3(i == 1 ? 6f : -4f, 0, 0),
             });
         }
         props.Add(Pane("AtticWindowPane", a.At(-16f, 4f, 2.3f), new Vector3(0.04f, 1.8f, 2.2f)));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morva.Engine.Maths;
 using Morva.Game.Scenes.Level;
+using Morva.Game.Names;
 
 namespace Morva.Game.Scenes.TheHouse;
 
@@ -22,14 +23,14 @@ public static partial class HouseLayout
         // The tunnel: too low to stand in all along (2.5), dug north under the hall to where its lock sits.
         rooms.Add(new Room("Tunnel", c.Name, new PlanRect(-1.3f, 12, 2.6f, 16), "stone-floor", "stone")
         {
-            Height = 2.5f, CeilingMaterial = "stone", FloorName = "Golv", Walls = WallSides.West | WallSides.East | WallSides.North,
+            Height = 2.5f, CeilingMaterial = "stone", FloorName = ObjectNames.Golv, Walls = WallSides.West | WallSides.East | WallSides.North,
         });
         rooms.Add(Floor("Sauna", c, new PlanRect(16, 0, 8, 8), "sauna-wood", "sauna-wood", WallSides.North | WallSides.East | WallSides.South)
             with { CeilingSkin = "sauna-wood" });
 
         stairs.Add(new Stairs("StairsCellar", "Cellar", "Ground", FootX: 8f, FootZ: 9.5f, Side.South, Width: 2.4f, Steps: 16, Run: 7.5f, "darkwood")
         {
-            Kind = StairKind.Ramp, ColliderName = "StairColliderC",
+            Kind = StairKind.Ramp, ColliderName = ObjectNames.StairColliderC,
         });
         // Under the high end of the flight: nobody walks in there.
         props.Add(Box("CellarStairsBase", c.At(8f, 3.9f, 1.05f), new Vector3(2.4f, 2.1f, 3.8f), "stone"));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morva.Game.Scenes.Level;
+using Morva.Game.Names;
 
 namespace Morva.Game.Scenes.TheHouse;
 
@@ -41,8 +42,8 @@ public static partial class HouseLayout
         });
         doors.Add(new Door(name, name + "Doorway", "door")
         {
-            OpenClip = "Garde1Open", CloseClip = "Garde1Close", OpenSeconds = 0.5f, CloseSeconds = 0.5f,
-            Tag = "garde1Closed", OpenTag = "garde1Open", StartOpen = true, Swing = SwingSide.Outward, OpenAngle = 100f,
+            OpenClip = ClipNames.Garde1Open, CloseClip = ClipNames.Garde1Close, OpenSeconds = 0.5f, CloseSeconds = 0.5f,
+            Tag = Tags.Garde1Closed, OpenTag = Tags.Garde1Open, StartOpen = true, Swing = SwingSide.Outward, OpenAngle = 100f,
             Thickness = 0.08f,
         });
     }

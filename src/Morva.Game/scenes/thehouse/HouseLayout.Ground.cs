@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morva.Engine.Maths;
 using Morva.Game.Scenes.Level;
+using Morva.Game.Names;
 
 namespace Morva.Game.Scenes.TheHouse;
 
@@ -41,7 +42,7 @@ public static partial class HouseLayout
         // Crouched only: 2.3 high inside, out to the yard on the east side behind the garage.
         rooms.Add(new Room("LowPassage", g.Name, new PlanRect(16, 14, 2.4f, 10), "floorboards-dark", "plaster")
         {
-            Height = 2.3f, CeilingMaterial = "plaster", FloorName = "Golv", Walls = WallSides.East | WallSides.North,
+            Height = 2.3f, CeilingMaterial = "plaster", FloorName = ObjectNames.Golv, Walls = WallSides.East | WallSides.North,
             Openings = [Crawl(Side.East, 8.5f, "LowPassageExit")],
         });
         // The garage has its own brick wall just inside the house's east wall, so the wallpaper stays in the house.
@@ -51,14 +52,14 @@ public static partial class HouseLayout
             Window(Side.East, 7f, width: 2f, sill: 2.2f, head: 3.6f)) with { Height = 6f, CeilingMaterial = "concrete", CeilingSkin = null, Trim = null });
 
         // The threshold between the library and the garage, across the gap between their two walls.
-        props.Add(new Prop("Golv", PropShape.Box, g.At(16.125f, 6f, -0.1f), new Vector3(0.3f, 0.2f, DoorWidth + 0.2f), "concrete")
+        props.Add(new Prop(ObjectNames.Golv, PropShape.Box, g.At(16.125f, 6f, -0.1f), new Vector3(0.3f, 0.2f, DoorWidth + 0.2f), "concrete")
         {
-            Tag = "golv", Walkable = true,
+            Tag = Tags.Golv, Walkable = true,
         });
 
         stairs.Add(new Stairs("StairsUp", "Ground", "Upper", FootX: 2.6f, FootZ: 2f, Side.North, Width: 2.4f, Steps: 16, Run: 7.5f, "darkwood")
         {
-            Kind = StairKind.Ramp, ColliderName = "StairColliderC",
+            Kind = StairKind.Ramp, ColliderName = ObjectNames.StairColliderC,
         });
 
         doors.Add(LockedDoor("ExitDoor", "ExitDoorway", "exitdoor") with { Thickness = 0.16f, Carving = DoorCarving.Never });
@@ -71,12 +72,12 @@ public static partial class HouseLayout
         doors.Add(RoomDoor("DoorGarage", "GarageDoorway", HingeSide.Start, SwingSide.Outward));
         doors.Add(new Door("PantryDoor", "PantryDoorway", "door")
         {
-            OpenClip = "SmallDoorOpen", CloseClip = "SmallDoorClose", OpenSeconds = 0.6f, CloseSeconds = 0.6f, StartOpen = true,
+            OpenClip = ClipNames.SmallDoorOpen, CloseClip = ClipNames.SmallDoorClose, OpenSeconds = 0.6f, CloseSeconds = 0.6f, StartOpen = true,
             Swing = SwingSide.Outward, Thickness = 0.08f,
         });
 
         // Hall: the way in and out, a cabinet for the candlesticks, a bench, a runner, pictures.
-        props.Add(Pane("WindowVRPane", g.At(-16, 6, 2.2f), new Vector3(0.06f, 2.4f, 2.4f)) with { Tag = "window" });
+        props.Add(Pane("WindowVRPane", g.At(-16, 6, 2.2f), new Vector3(0.06f, 2.4f, 2.4f)) with { Tag = Tags.Window });
         Cabinet(props, "CabinetHall", g, -3.45f, 13.5f, -90f, width: 2.6f, height: 1.7f, depth: 0.9f);
         Cabinet(props, "CabinetHallL", g, -3.5f, 2.6f, -90f, width: 1.6f, height: 2.6f, depth: 0.8f);
         props.Add(Box("HallBench", g.At(-3.4f, 9f, 0.45f), new Vector3(0.9f, 0.9f, 2.4f), "darkwood"));
@@ -145,11 +146,11 @@ public static partial class HouseLayout
         // Garage: the car's bay facing the port (a placeholder car), a workbench, drums, the port leaf.
         props.Add(new Prop("CarBody", PropShape.Box, g.At(23f, 6.5f, 1.35f), new Vector3(3.8f, 1.5f, 7.6f), "rust")
         {
-            Motion = PropMotion.Movable, Tag = "car",
+            Motion = PropMotion.Movable, Tag = Tags.Car,
         });
         props.Add(new Prop("CarCabin", PropShape.Box, new Vector3(0, 1.25f, 0.6f), new Vector3(3.5f, 1.2f, 3.6f), "rust")
         {
-            Parent = "CarBody", Tag = "car", Motion = PropMotion.Movable,
+            Parent = "CarBody", Tag = Tags.Car, Motion = PropMotion.Movable,
         });
         props.Add(new Prop("CarWindscreen", PropShape.Box, new Vector3(0, 1.25f, -1.22f), new Vector3(3.3f, 1.0f, 0.05f), "glass")
         {
@@ -165,7 +166,7 @@ public static partial class HouseLayout
         }
         props.Add(new Prop("GaragePort", PropShape.Box, g.At(23f, 0f, 2.3f), new Vector3(5.5f, 4.6f, 0.14f), "siding")
         {
-            Motion = PropMotion.Movable, Tag = "garageport",
+            Motion = PropMotion.Movable, Tag = Tags.Garageport,
         });
         Table(props, "GarageWorkbench", g, 28.9f, 11f, 1.6f, 4.5f, 1.6f);
         Shelf(props, "GarageShelf", g, 24f, 13.6f, 0f, 4f, 4f, "rust");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morva.Engine.Maths;
 using Morva.Game.Scenes.Level;
+using Morva.Game.Names;
 
 namespace Morva.Game.Scenes.TheHouse;
 
@@ -28,9 +29,9 @@ public static partial class HouseLayout
         int n = 0;
         foreach (var piece in LevelBuilder.FloorPieces(Plot, holes))
         {
-            props.Add(new Prop("Terrain", PropShape.Box, g.At(piece.CenterX, piece.CenterZ, -0.2f), new Vector3(piece.Width, 0.4f, piece.Depth), "grass")
+            props.Add(new Prop(ObjectNames.Terrain, PropShape.Box, g.At(piece.CenterX, piece.CenterZ, -0.2f), new Vector3(piece.Width, 0.4f, piece.Depth), "grass")
             {
-                Walkable = true,
+                Tag = Tags.Terrain, Walkable = true,
             });
             n++;
         }
@@ -81,10 +82,10 @@ public static partial class HouseLayout
         // The playhouse: a child's hut, padlocked (its door stays shut until its lock is opened).
         rooms.Add(new Room("Playhouse", g.Name, PlayhousePlan, "floorboards", "siding")
         {
-            Height = 3.8f, CeilingMaterial = "siding", FloorName = "Golv",
+            Height = 3.8f, CeilingMaterial = "siding", FloorName = ObjectNames.Golv,
             Openings = [Opening.Doorway(Side.South, 3f, 1.9f, 3.3f, "PlayhouseDoorway"), Window(Side.East, 2.5f, width: 1.4f, sill: 1.4f, head: 2.6f)],
         });
-        doors.Add(new Door("playhouseDoor", "PlayhouseDoorway", "door") { Tag = "Untagged", Thickness = 0.08f });
+        doors.Add(new Door("playhouseDoor", "PlayhouseDoorway", "door") { Tag = Tags.Untagged, Thickness = 0.08f });
         props.Add(Trim("PlayhouseRoofW", g.At(9.6f, 42.5f, 4.6f), new Vector3(3.8f, 0.14f, 5.8f), "roof") with { Rotation = new Vector3(0, 0, 32f) });
         props.Add(Trim("PlayhouseRoofE", g.At(12.4f, 42.5f, 4.6f), new Vector3(3.8f, 0.14f, 5.8f), "roof") with { Rotation = new Vector3(0, 0, -32f) });
         props.Add(Box("PlayhouseToyChest", g.At(12.5f, 44f, 0.5f), new Vector3(1.6f, 1f, 1f), "rust"));
@@ -92,12 +93,12 @@ public static partial class HouseLayout
         // The outhouse.
         rooms.Add(new Room("Outhouse", g.Name, OuthousePlan, "floorboards-dark", "siding")
         {
-            Height = 4.2f, CeilingMaterial = "roof", FloorName = "Golv",
+            Height = 4.2f, CeilingMaterial = "roof", FloorName = ObjectNames.Golv,
             Openings = [Opening.Doorway(Side.South, 1.6f, 1.8f, 3.4f, "OuthouseDoorway")],
         });
         doors.Add(new Door("OuthouseDoor", "OuthouseDoorway", "door")
         {
-            OpenClip = "SmallDoorOpen", CloseClip = "SmallDoorClose", OpenSeconds = 0.6f, CloseSeconds = 0.6f, StartOpen = true,
+            OpenClip = ClipNames.SmallDoorOpen, CloseClip = ClipNames.SmallDoorClose, OpenSeconds = 0.6f, CloseSeconds = 0.6f, StartOpen = true,
             Swing = SwingSide.Outward, Thickness = 0.08f,
         });
         props.Add(Box("OuthouseSeat", g.At(-20.4f, 50.3f, 0.6f), new Vector3(2.6f, 1.2f, 1.2f), "darkwood"));
@@ -118,7 +119,7 @@ public static partial class HouseLayout
     private static void Gravel(List<Prop> props, string name, PlanRect r) =>
         props.Add(new Prop(name, PropShape.Box, Ground.At(r.CenterX, r.CenterZ, 0.02f), new Vector3(r.Width, 0.04f, r.Depth), "gravel")
         {
-            Tag = "grus", Walkable = true,
+            Tag = Tags.Grus, Walkable = true,
         });
 
     private static Prop Hedge(string name, Vector3 at, Vector3 size) => new(name, PropShape.Box, at, size, "leaves");

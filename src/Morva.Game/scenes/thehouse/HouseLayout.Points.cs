@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morva.Game.Names;
 using Morva.Game.Scenes.Level;
 
 namespace Morva.Game.Scenes.TheHouse;
@@ -23,22 +24,22 @@ public static partial class HouseLayout
 
         // The player wakes on the start bed (head on the pillow at the east end, looking along the bed) and stands
         // beside it looking west into the room.
-        spawns.Add(new SpawnPoint("PlayerStartPos", u.At(12.6f, 17.4f, 0.25f), -90f));
-        spawns.Add(new SpawnPoint("PlayerInBedPos", u.At(15.2f, 20.2f, 1.95f), -90f));
+        spawns.Add(new SpawnPoint(ObjectNames.PlayerStartPos, u.At(12.6f, 17.4f, 0.25f), -90f));
+        spawns.Add(new SpawnPoint(ObjectNames.PlayerInBedPos, u.At(15.2f, 20.2f, 1.95f), -90f));
 
-        spawns.Add(new SpawnPoint("MorvaStartPos", g.At(-1.5f, 21.5f), 180f));
-        spawns.Add(new SpawnPoint("MorvaStartPos1", g.At(-10f, 8.5f), 0f));
-        spawns.Add(new SpawnPoint("MorvaStartPos2", c.At(12f, 6f), -90f));
-        spawns.Add(new SpawnPoint("MorvaStartPos3", u.At(-1.5f, 4.5f), 0f));
-        spawns.Add(new SpawnPoint("MorvaStartPos4", g.At(8f, 17f), 90f));
-        spawns.Add(new SpawnPoint("MorvaEndPos", u.At(11.4f, 20.2f), 90f));
+        spawns.Add(new SpawnPoint(ObjectNames.MorvaStartPos, g.At(-1.5f, 21.5f), 180f));
+        spawns.Add(new SpawnPoint(ObjectNames.MorvaRestart(1), g.At(-10f, 8.5f), 0f));
+        spawns.Add(new SpawnPoint(ObjectNames.MorvaRestart(2), c.At(12f, 6f), -90f));
+        spawns.Add(new SpawnPoint(ObjectNames.MorvaRestart(3), u.At(-1.5f, 4.5f), 0f));
+        spawns.Add(new SpawnPoint(ObjectNames.MorvaRestart(4), g.At(8f, 17f), 90f));
+        spawns.Add(new SpawnPoint(ObjectNames.MorvaEndPos, u.At(11.4f, 20.2f), 90f));
 
-        spawns.Add(new SpawnPoint("TeddyPos", u.At(-9.5f, 20.5f, 1.75f), 180f));
-        spawns.Add(new SpawnPoint("ObjectResetPoint", g.At(0.5f, 14f, 1.2f)));
-        spawns.Add(new SpawnPoint("TavlaPos", g.At(-13.5f, 11.85f, 2.9f), 180f));
-        spawns.Add(new SpawnPoint("TavelBitPlace1", g.At(-7.2f, 23.2f, 1.75f)));
-        spawns.Add(new SpawnPoint("TavelBitPlace2", c.At(10f, 11.3f, 1.1f)));
-        spawns.Add(new SpawnPoint("TavelBitPlace3", u.At(-4.5f, 2.2f, 1.55f)));
+        spawns.Add(new SpawnPoint(ObjectNames.TeddyPos, u.At(-9.5f, 20.5f, 1.75f), 180f));
+        spawns.Add(new SpawnPoint(ObjectNames.ObjectResetPoint, g.At(0.5f, 14f, 1.2f)));
+        spawns.Add(new SpawnPoint(ObjectNames.TavlaPos, g.At(-13.5f, 11.85f, 2.9f), 180f));
+        spawns.Add(new SpawnPoint(ObjectNames.TavelBitPlace(1), g.At(-7.2f, 23.2f, 1.75f)));
+        spawns.Add(new SpawnPoint(ObjectNames.TavelBitPlace(2), c.At(10f, 11.3f, 1.1f)));
+        spawns.Add(new SpawnPoint(ObjectNames.TavelBitPlace(3), u.At(-4.5f, 2.2f, 1.55f)));
 
         AddItemSpots(spawns);
 
@@ -62,31 +63,55 @@ public static partial class HouseLayout
         spawns.Add(new SpawnPoint("WindowInPos", g.At(-14.6f, 6f, 0.25f), 90f));
 
         // Parents of the creaking floor boards (switched by the difficulty).
-        spawns.Add(new SpawnPoint("KnarrandeGolv", Vector3.Zero));
-        spawns.Add(new SpawnPoint("KnarrandeGolvExtreme", Vector3.Zero));
+        spawns.Add(new SpawnPoint(ObjectNames.KnarrandeGolv, Vector3.Zero));
+        spawns.Add(new SpawnPoint(ObjectNames.KnarrandeGolvExtreme, Vector3.Zero));
 
         AddFlyPath(spawns);
 
         // Below everything: whatever falls out of the house is caught here.
-        triggers.Add(new TriggerVolume("resetfloor", new Vector3(3f, -16f, 22f), new Vector3(240f, 4f, 240f)));
-        // The weak floor of the store room, the timing armed over it, and where the fall ends in the library.
-        triggers.Add(new TriggerVolume("stratFallTimer", u.At(FallHole.CenterX, FallHole.CenterZ, 1.5f), new Vector3(FallHole.Width + 0.6f, 3f, FallHole.Depth + 0.6f)));
-        triggers.Add(new TriggerVolume("triggerFallFloor", u.At(FallHole.CenterX, FallHole.CenterZ, 0.5f), new Vector3(FallHole.Width - 0.4f, 0.8f, FallHole.Depth - 0.4f)));
-        triggers.Add(new TriggerVolume("playerLandBR", g.At(FallHole.CenterX, FallHole.CenterZ, 0.7f), new Vector3(FallHole.Width, 1.2f, FallHole.Depth)));
+        triggers.Add(new TriggerVolume(ObjectNames.ResetFloor, new Vector3(3f, -16f, 22f), new Vector3(240f, 4f, 240f)) { Tag = Tags.ResetFloor });
+        // The weak floor of the store room, the timing armed over it, and where the fall ends in the library: the
+        // landing spot waits switched off until the border volume over the weak floor arms it.
+        triggers.Add(new TriggerVolume(ObjectNames.StratFallTimer, u.At(FallHole.CenterX, FallHole.CenterZ, 1.5f), new Vector3(FallHole.Width + 0.6f, 3f, FallHole.Depth + 0.6f)));
+        triggers.Add(new TriggerVolume(ObjectNames.FadeBGsoundsBR, u.At(FallHole.CenterX, FallHole.CenterZ, 1.5f), new Vector3(FallHole.Width + 0.6f, 3f, FallHole.Depth + 0.6f)));
+        triggers.Add(new TriggerVolume(ObjectNames.TriggerFallFloor, u.At(FallHole.CenterX, FallHole.CenterZ, 0.5f), new Vector3(FallHole.Width - 0.4f, 0.8f, FallHole.Depth - 0.4f)));
+        triggers.Add(new TriggerVolume(ObjectNames.PlayerLandBR, g.At(FallHole.CenterX, FallHole.CenterZ, 0.7f), new Vector3(FallHole.Width, 1.2f, FallHole.Depth)) { Active = false });
         // Borders between the house and the grounds: the climbable window and the low passage's way out.
-        triggers.Add(new TriggerVolume("fadeBGsoundsInside", g.At(-14.9f, 6f, 2.1f), new Vector3(1.4f, 4f, 3.2f)));
-        triggers.Add(new TriggerVolume("fadeBGsoundsOutside", g.At(-17.5f, 6f, 2.1f), new Vector3(1.4f, 4f, 3.2f)));
-        triggers.Add(new TriggerVolume("TriggerNightSoundHigh", g.At(19.8f, 22.5f, 1.6f), new Vector3(1.6f, 3f, 3f)));
-        triggers.Add(new TriggerVolume("TriggerNightSoundLow", g.At(17.2f, 20.5f, 1.15f), new Vector3(2f, 2.1f, 2.4f)));
+        triggers.Add(new TriggerVolume(ObjectNames.FadeBGsoundsInside, g.At(-14.9f, 6f, 2.1f), new Vector3(1.4f, 4f, 3.2f)));
+        triggers.Add(new TriggerVolume(ObjectNames.FadeBGsoundsOutside, g.At(-17.5f, 6f, 2.1f), new Vector3(1.4f, 4f, 3.2f)));
+        triggers.Add(new TriggerVolume(ObjectNames.TriggerNightSoundHigh, g.At(19.8f, 22.5f, 1.6f), new Vector3(1.6f, 3f, 3f)));
+        triggers.Add(new TriggerVolume(ObjectNames.TriggerNightSoundLow, g.At(17.2f, 20.5f, 1.15f), new Vector3(2f, 2.1f, 2.4f)));
         // Every volume here clears the floor it stands on by a little, so that only what walks in touches it.
         // Creaking boards: the normal set in the hall, on the landing and in SR2; the extreme set in the kitchen and
         // the start bedroom.
-        triggers.Add(new TriggerVolume("KnarrandeGolvTrigger1", g.At(-1f, 15.5f, 0.7f), new Vector3(3f, 1.2f, 2.5f)) { Parent = "KnarrandeGolv" });
-        triggers.Add(new TriggerVolume("KnarrandeGolvTrigger2", u.At(-1.5f, 6f, 0.7f), new Vector3(3f, 1.2f, 2.5f)) { Parent = "KnarrandeGolv" });
-        triggers.Add(new TriggerVolume("KnarrandeGolvTrigger3", u.At(-9f, 14f, 0.7f), new Vector3(3f, 1.2f, 2.5f)) { Parent = "KnarrandeGolv" });
-        triggers.Add(new TriggerVolume("KnarrandeGolvExtremeTrigger1", g.At(-8f, 14f, 0.7f), new Vector3(3f, 1.2f, 2.5f)) { Parent = "KnarrandeGolvExtreme" });
-        triggers.Add(new TriggerVolume("KnarrandeGolvExtremeTrigger2", u.At(8f, 16f, 0.7f), new Vector3(3f, 1.2f, 2.5f)) { Parent = "KnarrandeGolvExtreme" });
+        triggers.Add(new TriggerVolume("KnarrandeGolvTrigger1", g.At(-1f, 15.5f, 0.7f), new Vector3(3f, 1.2f, 2.5f)) { Parent = ObjectNames.KnarrandeGolv });
+        triggers.Add(new TriggerVolume("KnarrandeGolvTrigger2", u.At(-1.5f, 6f, 0.7f), new Vector3(3f, 1.2f, 2.5f)) { Parent = ObjectNames.KnarrandeGolv });
+        triggers.Add(new TriggerVolume("KnarrandeGolvTrigger3", u.At(-9f, 14f, 0.7f), new Vector3(3f, 1.2f, 2.5f)) { Parent = ObjectNames.KnarrandeGolv });
+        triggers.Add(new TriggerVolume("KnarrandeGolvExtremeTrigger1", g.At(-8f, 14f, 0.7f), new Vector3(3f, 1.2f, 2.5f)) { Parent = ObjectNames.KnarrandeGolvExtreme });
+        triggers.Add(new TriggerVolume("KnarrandeGolvExtremeTrigger2", u.At(8f, 16f, 0.7f), new Vector3(3f, 1.2f, 2.5f)) { Parent = ObjectNames.KnarrandeGolvExtreme });
+        AddLowPlaces(triggers);
         _ = props;
+    }
+
+    /// <summary>
+    /// The low places, where a crouched player cannot stand up (the crouch key is ignored inside): the attic crawl
+    /// hole through the landing's north wall, the vent duct between SR1 and SR2, the low passage from "RumBV" out to
+    /// the yard and the cellar's tunnel with its crawl hole. Each volume keeps within the low space, clear of the wall
+    /// faces of the rooms it joins, so that a standing player pressed against an opening never touches it.
+    /// </summary>
+    private static void AddLowPlaces(List<TriggerVolume> triggers)
+    {
+        var u = Upper;
+        var g = Ground;
+        var c = Cellar;
+        // The hole (x −1.1..0.7) in the 0.2 wall at z 14.5.
+        triggers.Add(new TriggerVolume(ObjectNames.CrawlHoleTrigger, u.At(-0.2f, 14.5f, 1.1f), new Vector3(1.6f, 2f, 0.16f)));
+        // The duct, x −18.4..−16 and z 1.8..22.2, 2.25 high, into the holes in SR1's and SR2's west wall.
+        triggers.Add(new TriggerVolume(ObjectNames.CrawlVentilTrumma, u.At(-17.175f, 12f, 1.1f), new Vector3(2.25f, 2f, 20.2f)));
+        // The passage, x 16..18.4 and z 14..24, 2.3 high, into the hole in RumBV's east wall.
+        triggers.Add(new TriggerVolume(ObjectNames.HideCrouchButton, g.At(17.175f, 19f, 1.1f), new Vector3(2.25f, 2f, 9.8f)));
+        // The tunnel, x −1.3..1.3 and z 12..28, 2.5 high, into its hole in the west vault's north wall.
+        triggers.Add(new TriggerVolume(ObjectNames.HideCrouchButtonTunnel, c.At(0f, 19.875f, 1.1f), new Vector3(2.4f, 2f, 15.85f)));
     }
 
     /// <summary>Morva's round: six on the ground floor ("Nav1" in the middle of the hall), four upstairs, two in the
@@ -99,22 +124,22 @@ public static partial class HouseLayout
         var a = Attic;
         return
         [
-            new("Nav1", g.At(-1.5f, 12f)),
-            new("Nav2", g.At(-10f, 8f)),
-            new("Nav3", g.At(-11f, 20.5f)),
-            new("Nav4", g.At(8f, 17f)),
-            new("Nav5", g.At(13.8f, 5f)),
-            new("Nav6", g.At(-1f, 21.5f)),
-            new("Nav7", u.At(-9f, 8f)),
-            new("Nav8", u.At(-9f, 16f)),
-            new("Nav9", u.At(7.5f, 9f)),
-            new("Nav10", u.At(9f, 17.5f)),
-            new("Nav11", c.At(12f, 6f)),
-            new("Nav12", c.At(1.5f, 5f)),
-            new("Nav13", a.At(-7f, 8f)),
-            new("Nav14", a.At(-8f, 19f)),
-            new("Nav15", c.At(19.5f, 4f)),
-            new("Nav16", g.At(19f, 8.5f)),
+            new(ObjectNames.Nav(1), g.At(-1.5f, 12f)),
+            new(ObjectNames.Nav(2), g.At(-10f, 8f)),
+            new(ObjectNames.Nav(3), g.At(-11f, 20.5f)),
+            new(ObjectNames.Nav(4), g.At(8f, 17f)),
+            new(ObjectNames.Nav(5), g.At(13.8f, 5f)),
+            new(ObjectNames.Nav(6), g.At(-1f, 21.5f)),
+            new(ObjectNames.Nav(7), u.At(-9f, 8f)),
+            new(ObjectNames.Nav(8), u.At(-9f, 16f)),
+            new(ObjectNames.Nav(9), u.At(7.5f, 9f)),
+            new(ObjectNames.Nav(10), u.At(9f, 17.5f)),
+            new(ObjectNames.Nav(11), c.At(12f, 6f)),
+            new(ObjectNames.Nav(12), c.At(1.5f, 5f)),
+            new(ObjectNames.Nav(13), a.At(-7f, 8f)),
+            new(ObjectNames.Nav(14), a.At(-8f, 19f)),
+            new(ObjectNames.Nav(15), c.At(19.5f, 4f)),
+            new(ObjectNames.Nav(16), g.At(19f, 8.5f)),
         ];
     }
 
@@ -150,7 +175,7 @@ public static partial class HouseLayout
         for (int layout = 1; layout <= counts.Length; layout++)
         {
             for (int i = 1; i <= counts[layout - 1]; i++, k++)
-                spawns.Add(new SpawnPoint(i == 1 ? "OP" + layout : $"OP{layout}_{i}", places[k]));
+                spawns.Add(new SpawnPoint(ObjectNames.ItemLayouts[layout - 1][i - 1], places[k]));
         }
     }
 
@@ -221,6 +246,6 @@ public static partial class HouseLayout
             20f, cy, 4f, 90f,
         ];
         for (int i = 0, n = 1; i + 3 < path.Length; i += 4, n++)
-            spawns.Add(new SpawnPoint("Fly" + n, new Vector3(path[i], path[i + 1], path[i + 2]), path[i + 3]));
+            spawns.Add(new SpawnPoint(ObjectNames.Fly(n), new Vector3(path[i], path[i + 1], path[i + 2]), path[i + 3]));
     }
 }

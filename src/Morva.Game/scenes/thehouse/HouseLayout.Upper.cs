@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morva.Engine.Maths;
 using Morva.Game.Scenes.Level;
+using Morva.Game.Names;
 
 namespace Morva.Game.Scenes.TheHouse;
 
@@ -37,7 +38,7 @@ public static partial class HouseLayout
         // The vent duct: a sheet-metal box on the outside of the west wall, 2.25 high inside, from SR1 to SR2.
         rooms.Add(new Room("VentDuct", u.Name, new PlanRect(-18.4f, 1.8f, 2.4f, 20.4f), "rust", "rust")
         {
-            Height = 2.25f, CeilingMaterial = "rust", FloorName = "Golv", Walls = WallSides.West | WallSides.North | WallSides.South,
+            Height = 2.25f, CeilingMaterial = "rust", FloorName = ObjectNames.Golv, Walls = WallSides.West | WallSides.North | WallSides.South,
         });
         rooms.Add(Floor("SR3", u, new PlanRect(4, 0, 6, 12), "floorboards", "wallpaper-green", WallSides.South | WallSides.North | WallSides.East,
             Window(Side.South, 3f, width: 1.8f),
@@ -57,11 +58,11 @@ public static partial class HouseLayout
 
         stairs.Add(new Stairs("StairsAttic", "Upper", "Attic", FootX: -2.4f, FootZ: 22.3f, Side.South, Width: 2.4f, Steps: 14, Run: 7f, "darkwood")
         {
-            Kind = StairKind.Ramp, ColliderName = "StairColliderC",
+            Kind = StairKind.Ramp, ColliderName = ObjectNames.StairColliderC,
         });
 
-        doors.Add(RoomDoor("DoorRoom1", "Room1Doorway", HingeSide.Start, SwingSide.Outward));
-        doors.Add(RoomDoor("DoorRoom2", "Room2Doorway", HingeSide.Start, SwingSide.Outward));
+        doors.Add(RoomDoor(ObjectNames.DoorRoom1, "Room1Doorway", HingeSide.Start, SwingSide.Outward));
+        doors.Add(RoomDoor(ObjectNames.DoorRoom2, "Room2Doorway", HingeSide.Start, SwingSide.Outward));
         doors.Add(RoomDoor("DoorSR3", "SR3Doorway", HingeSide.End, SwingSide.Outward));
         doors.Add(RoomDoor("DoorStartBedroom", "StartBedroomDoorway", HingeSide.Start, SwingSide.Outward));
         doors.Add(RoomDoor("DoorForrad", "ForradDoorway", HingeSide.End, SwingSide.Outward));
@@ -96,15 +97,15 @@ public static partial class HouseLayout
         for (int i = 0; i < 4; i++)
         {
             float bx = FallHole.X + 1f + (i % 2) * 2f, bz = FallHole.Z + 1f + (i / 2) * 2f;
-            props.Add(new Prop("FallFloorBit" + (i + 1), PropShape.Box, u.At(bx, bz, -0.1f), new Vector3(1.98f, 0.2f, 1.98f), "floorboards")
+            props.Add(new Prop(ObjectNames.FallFloorBit(i + 1), PropShape.Box, u.At(bx, bz, -0.1f), new Vector3(1.98f, 0.2f, 1.98f), "floorboards")
             {
-                Motion = PropMotion.Kinematic, Mass = 8f, Tag = "golv",
+                Motion = PropMotion.Kinematic, Mass = 8f, Tag = Tags.Golv,
             });
         }
 
         // Start bedroom: the bed by the east wall (the head at the wall), a nightstand, a chair, a mirror.
         Bed(props, "StartBed", u, 14.0f, 20.2f, 90f);
-        props.Add(Trim("BloodOnBed", u.At(13.6f, 20.2f, 1.63f), new Vector3(1.5f, 0.03f, 1.3f), "blood") with { Active = false });
+        props.Add(Trim(ObjectNames.BloodOnBed, u.At(13.6f, 20.2f, 1.63f), new Vector3(1.5f, 0.03f, 1.3f), "blood") with { Active = false });
         Table(props, "StartBedNightstand", u, 15.2f, 17.9f, 1.0f, 1.0f, 1.3f);
         Chair(props, "StartBedroomChair", u, 8f, 22.8f, 0f);
         Cabinet(props, "StartBedroomDresser", u, 10.5f, 23.5f, 0f, width: 2.4f, height: 1.6f, depth: 0.8f);

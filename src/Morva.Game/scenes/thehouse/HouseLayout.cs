@@ -2,6 +2,7 @@ using System.Numerics;
 using Morva.Engine.Maths;
 using Morva.Game.Content;
 using Morva.Game.Scenes.Level;
+using Morva.Game.Names;
 
 namespace Morva.Game.Scenes.TheHouse;
 
@@ -127,12 +128,14 @@ public static partial class HouseLayout
 
     // ---------------- helpers shared by the zones ----------------
 
-    /// <summary>A room whose floor is called "Golv" (tagged "golv"), as every floor Morva walks.</summary>
-    /// <summary>Rooms below another storey get a ceiling drawn under its floor: plaster in the house, stone in the cellar.</summary>
+    /// <summary>
+    /// A room whose floor is called "Golv" (tagged "golv"), as every floor Morva walks. Rooms below another storey get
+    /// a ceiling drawn under its floor: plaster in the house, stone in the cellar.
+    /// </summary>
     private static Room Floor(string name, Storey storey, PlanRect plan, string floor, string walls, WallSides sides, params Opening[] openings) =>
         new(name, storey.Name, plan, floor, walls)
         {
-            Walls = sides, Openings = openings, FloorName = "Golv",
+            Walls = sides, Openings = openings, FloorName = ObjectNames.Golv,
             CeilingSkin = storey == Cellar ? "stone" : storey == Attic ? null : "plaster",
             Trim = storey == Cellar || storey == Attic ? null : "trim",
         };
@@ -148,16 +151,16 @@ public static partial class HouseLayout
 
     private static Opening Crawl(Side side, float at, string name, float width = 1.9f) => Opening.Hole(side, at, width, CrawlHead, name);
 
-    /// <summary>A room door that stands open until the player's use ray exists, so that the house can be walked.</summary>
+    /// <summary>A room door that stands open at the start, so that the house can be walked.</summary>
     private static Door RoomDoor(string name, string doorway, HingeSide hinge = HingeSide.Start, SwingSide swing = SwingSide.Inward) =>
         new(name, doorway, "door")
         {
-            Hinge = hinge, Swing = swing, RattleClip = "InnerdoorLocked", StartOpen = true, Thickness = 0.1f,
+            Hinge = hinge, Swing = swing, RattleClip = ClipNames.InnerdoorLocked, StartOpen = true, Thickness = 0.1f,
         };
 
     /// <summary>A door that stays shut: tagged as locked, the use ray only rattles it.</summary>
-    private static Door LockedDoor(string name, string doorway, string tag = "innerdoorLocked") =>
-        new(name, doorway, "door") { RattleClip = "InnerdoorLocked", Tag = tag, Thickness = 0.12f };
+    private static Door LockedDoor(string name, string doorway, string tag = Tags.InnerdoorLocked) =>
+        new(name, doorway, "door") { RattleClip = ClipNames.InnerdoorLocked, Tag = tag, Thickness = 0.12f };
 
     private static Prop Box(string name, Vector3 at, Vector3 size, string material, string? parent = null, float yaw = 0f) =>
         new(name, PropShape.Box, at, size, material) { Parent = parent, Rotation = new Vector3(0, yaw, 0) };

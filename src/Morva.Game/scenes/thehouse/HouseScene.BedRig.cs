@@ -11,6 +11,7 @@ using Morva.Game.Content;
 using Morva.Game.Enemy;
 using Morva.Game.Flow;
 using Morva.Game.UI;
+using Morva.Game.Names;
 
 namespace Morva.Game.Scenes.TheHouse;
 
@@ -23,20 +24,20 @@ public static partial class HouseScene
     private static void MakeBedRig(HouseBuild h)
     {
         var sounds = GameSounds.Shared;
-        var spot = h.Get("PlayerInBedPos")?.Transform ?? h.Get("PlayerStartPos")?.Transform;
-        var rig = h.Create("PlayerInBed", spot?.Position ?? Vector3.Zero, spot?.Rotation ?? Quaternion.Identity);
-        var holder = h.Create("BedAnimationHolder", rig.Transform);
+        var spot = h.Get(ObjectNames.PlayerInBedPos)?.Transform ?? h.Get(ObjectNames.PlayerStartPos)?.Transform;
+        var rig = h.Create(ObjectNames.PlayerInBed, spot?.Position ?? Vector3.Zero, spot?.Rotation ?? Quaternion.Identity);
+        var holder = h.Create(ObjectNames.BedAnimationHolder, rig.Transform);
         holder.AddComponent<ClipPlayer>();
-        var cam = h.Create("PlayerInBedCam", Vector3.Zero, LyingRotation, holder.Transform);
+        var cam = h.Create(ObjectNames.PlayerInBedCam, Vector3.Zero, LyingRotation, holder.Transform);
         // Below the player's camera: if both were ever live at once, the player's would draw.
         cam.AddComponent(new Camera { FieldOfView = 60f, Near = 0.05f, Far = 200f, Depth = -1f });
         cam.AddComponent<AudioListener>();
         cam.AddComponent(new Light { Type = LightType.Point, Range = 7f, Intensity = 0.35f, Color = new Color(0.75f, 0.78f, 0.9f) });
 
-        var climb = h.Create("KliverUrBedLjud", rig.Transform, active: false);
+        var climb = h.Create(ObjectNames.KliverUrBedLjud, rig.Transform, active: false);
         climb.AddComponent(new AudioSource { Clip = sounds.Get(GameSounds.ClimbOutOfBed), PlayOnAwake = true, Volume = 0.8f });
 
-        var bedSound = h.Create("BedSoundHolder");
+        var bedSound = h.Create(ObjectNames.BedSoundHolder);
         bedSound.AddComponent(new AudioSource { Volume = 0.9f });
         bedSound.AddComponent(new SoundEffectsPlayerInBed { startText = sounds.Get(GameSounds.TitleSting) });
     }
@@ -51,22 +52,22 @@ public static partial class HouseScene
     /// </summary>
     private static void BuildBedClips(HouseBuild h)
     {
-        var clips = h.Get("BedAnimationHolder")?.GetComponent<ClipPlayer>();
-        var rig = h.Get("PlayerInBed")?.Transform;
+        var clips = h.Get(ObjectNames.BedAnimationHolder)?.GetComponent<ClipPlayer>();
+        var rig = h.Get(ObjectNames.PlayerInBed)?.Transform;
         if (clips == null || rig == null) return;
 
         // The standing eye in the rig's frame.
         Vector3 eyeWorld;
         Quaternion eyeRotWorld;
-        var camera = h.Get("Main Camera")?.Transform;
-        var start = h.Get("PlayerStartPos")?.Transform;
+        var camera = h.Get(ObjectNames.MainCamera)?.Transform;
+        var start = h.Get(ObjectNames.PlayerStartPos)?.Transform;
         if (camera != null)
         {
             eyeWorld = camera.Position;
             eyeRotWorld = camera.Rotation;
             // The same lens too, so the hand-over to the player's camera does not jump.
             var lens = camera.GameObject.GetComponent<Camera>();
-            var bedLens = h.Get("PlayerInBedCam")?.GetComponent<Camera>();
+            var bedLens = h.Get(ObjectNames.PlayerInBedCam)?.GetComponent<Camera>();
             if (lens != null && bedLens != null) bedLens.FieldOfView = lens.FieldOfView;
         }
         else if (start != null)
@@ -87,11 +88,11 @@ public static partial class HouseScene
         // Sitting up: the head forward over the knees and a little up.
         var sitPos = new Vector3(0f, 0.75f, 0.55f);
         var edgePos = Vector3.Lerp(sitPos, endPos, 0.45f) + new Vector3(0f, -0.25f, 0f);
-        const string cam = "PlayerInBedCam";
+        const string cam = ObjectNames.PlayerInBedCam;
         var lying = LyingRotation;
 
         // Day 1 and day 5: still, a stir, up, a look into the room, out of bed.
-        clips.Add(new AnimationClip("PlayerInBed", 8f)
+        clips.Add(new AnimationClip(ClipNames.PlayerInBed, 8f)
             .Move(cam, 0f, Vector3.Zero, Interpolation.Smooth)
             .Move(cam, 2f, Vector3.Zero, Interpolation.Smooth)
             .Move(cam, 4f, sitPos, Interpolation.Smooth)
@@ -105,7 +106,7 @@ public static partial class HouseScene
             .Rotate(cam, 8f, endRot, Interpolation.Smooth));
 
         // Day 2, day 4 and day 6: slow, heavy; a long look to one side before getting up.
-        clips.Add(new AnimationClip("PlayerInBed2", 9.5f)
+        clips.Add(new AnimationClip(ClipNames.PlayerInBed2, 9.5f)
             .Move(cam, 0f, Vector3.Zero, Interpolation.Smooth)
             .Move(cam, 3.2f, new Vector3(0f, 0.08f, 0f), Interpolation.Smooth)
             .Move(cam, 5.5f, sitPos, Interpolation.Smooth)
@@ -119,7 +120,7 @@ public static partial class HouseScene
             .Rotate(cam, 9.5f, endRot, Interpolation.Smooth));
 
         // Day 3: woken with a start; straight up and round.
-        clips.Add(new AnimationClip("PlayerInBed3", 6.5f)
+        clips.Add(new AnimationClip(ClipNames.PlayerInBed3, 6.5f)
             .Move(cam, 0f, Vector3.Zero, Interpolation.Smooth)
             .Move(cam, 0.8f, Vector3.Zero, Interpolation.Smooth)
             .Move(cam, 1.8f, sitPos, Interpolation.Smooth)

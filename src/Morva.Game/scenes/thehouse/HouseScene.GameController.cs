@@ -11,6 +11,7 @@ using Morva.Game.Content;
 using Morva.Game.Enemy;
 using Morva.Game.Flow;
 using Morva.Game.UI;
+using Morva.Game.Names;
 
 namespace Morva.Game.Scenes.TheHouse;
 
@@ -19,64 +20,68 @@ public static partial class HouseScene
 {
     private static void MakeGameController(HouseBuild h)
     {
-        var controller = h.Create("GameController");
+        var controller = h.Create(ObjectNames.GameController);
         controller.AddComponent(new startNewDay { fadeTextSpeed = 1f });
         controller.AddComponent<playerDead>();
         // Here and not on the player: it must run while the player hides (the player object is off then).
         controller.AddComponent(new playerCaught { speed = 3f });
         controller.AddComponent<endDay>();
+
+        // The difficulty's creaking boards wait switched off: the house's start switches on the set the difficulty has.
+        h.Get(ObjectNames.KnarrandeGolv)?.SetActive(false);
+        h.Get(ObjectNames.KnarrandeGolvExtreme)?.SetActive(false);
     }
 
     private static void WireGameController(HouseBuild h)
     {
-        var day = h.Script<startNewDay>("GameController");
+        var day = h.Script<startNewDay>(ObjectNames.GameController);
         if (day == null) return;
 
-        day.gameController = h.Get("GameController");
-        day.blackScreenTexture = h.Get("BlackScreen")?.GetComponent<UiImage>();
-        day.bloodscreen = h.Get("BloodScreen");
+        day.gameController = h.Get(ObjectNames.GameController);
+        day.blackScreenTexture = h.Get(ObjectNames.BlackScreen)?.GetComponent<UiImage>();
+        day.bloodscreen = h.Get(ObjectNames.BloodScreen);
         day.bloodscreenImage = day.bloodscreen?.GetComponent<UiImage>();
-        day.bloodOnBed = h.Get("BloodOnBed");
+        day.bloodOnBed = h.Get(ObjectNames.BloodOnBed);
 
-        day.day1 = Image(h, "Day1"); day.day1Text = h.Get("Day1Text");
-        day.day2 = Image(h, "Day2"); day.day2Text = h.Get("Day2Text");
-        day.day3 = Image(h, "Day3"); day.day3Text = h.Get("Day3Text");
-        day.day4 = Image(h, "Day4"); day.day4Text = h.Get("Day4Text");
-        day.day5 = Image(h, "Day5"); day.day5Text = h.Get("Day5Text");
-        day.day6 = Image(h, "Day6"); day.day6Text = h.Get("Day6Text");
-        day.day5LastDay = Image(h, "Day5LastDay"); day.day5LastDayText = h.Get("Day5LastDayText");
+        day.day1 = Image(h, ObjectNames.Day1); day.day1Text = h.Get(ObjectNames.Day1Text);
+        day.day2 = Image(h, ObjectNames.Day2); day.day2Text = h.Get(ObjectNames.Day2Text);
+        day.day3 = Image(h, ObjectNames.Day3); day.day3Text = h.Get(ObjectNames.Day3Text);
+        day.day4 = Image(h, ObjectNames.Day4); day.day4Text = h.Get(ObjectNames.Day4Text);
+        day.day5 = Image(h, ObjectNames.Day5); day.day5Text = h.Get(ObjectNames.Day5Text);
+        day.day6 = Image(h, ObjectNames.Day6); day.day6Text = h.Get(ObjectNames.Day6Text);
+        day.day5LastDay = Image(h, ObjectNames.Day5LastDay); day.day5LastDayText = h.Get(ObjectNames.Day5LastDayText);
 
-        day.playerInBed = h.Get("PlayerInBed");
-        day.animationHolder = h.Get("BedAnimationHolder");
-        day.kliverUrBedLjud = h.Get("KliverUrBedLjud");
-        day.soundHolder = h.Get("BedSoundHolder");
+        day.playerInBed = h.Get(ObjectNames.PlayerInBed);
+        day.animationHolder = h.Get(ObjectNames.BedAnimationHolder);
+        day.kliverUrBedLjud = h.Get(ObjectNames.KliverUrBedLjud);
+        day.soundHolder = h.Get(ObjectNames.BedSoundHolder);
 
-        day.Player = h.Get("Player");
-        day.playerCam = h.Get("Main Camera")?.Transform;
-        day.playerSkalle = h.Get("CameraPivot");
-        day.crouchButton = h.Get("CrouchButton");
-        day.optionButton = h.Get("OptionButton");
-        day.mittPrick = h.Get("MittPrick");
-        day.allBedButtons = h.Get("AllhidePictures");
-        day.dropObjectText = h.Get("DropObjectText");
-        day.haveToLeaveText = h.Get("HaveToLeaveText");
-        day.MorvaMessage = h.Get("MorvaMessage");
-        day.playerGetExtraDay = h.Get("PlayerGetExtraDay");
+        day.Player = h.Get(ObjectNames.Player);
+        day.playerCam = h.Get(ObjectNames.MainCamera)?.Transform;
+        day.playerSkalle = h.Get(ObjectNames.CameraPivot);
+        day.crouchButton = h.Get(ObjectNames.CrouchButton);
+        day.optionButton = h.Get(ObjectNames.OptionButton);
+        day.mittPrick = h.Get(ObjectNames.MittPrick);
+        day.allBedButtons = h.Get(ObjectNames.AllhidePictures);
+        day.dropObjectText = h.Get(ObjectNames.DropObjectText);
+        day.haveToLeaveText = h.Get(ObjectNames.HaveToLeaveText);
+        day.MorvaMessage = h.Get(ObjectNames.MorvaMessage);
+        day.playerGetExtraDay = h.Get(ObjectNames.PlayerGetExtraDay);
 
-        day.soundHolder2 = h.Get("AmbienceHouse");
-        day.musicHolder = h.Get("MusicHolder");
+        day.soundHolder2 = h.Get(ObjectNames.AmbienceHouse);
+        day.musicHolder = h.Get(ObjectNames.MusicHolder);
 
-        day.Morva = h.Get("MorvaParent");
-        day.MorvaEye = h.Get("MorvaEyes");
-        day.MorvaEyeColor = h.Get("MorvaEyeColor");
+        day.Morva = h.Get(ObjectNames.MorvaParent);
+        day.MorvaEye = h.Get(ObjectNames.MorvaEyes);
+        day.MorvaEyeColor = h.Get(ObjectNames.MorvaEyeColor);
 
-        day.doorRoom1 = h.Get("DoorRoom1");
-        day.doorRoom2 = h.Get("DoorRoom2");
-        day.KnarrandeGolv = h.Get("KnarrandeGolv");
-        day.KnarrandeGolvExtreme = h.Get("KnarrandeGolvExtreme");
-        day.bokhyllaClose = h.Get("BokhyllaClose");
+        day.doorRoom1 = h.Get(ObjectNames.DoorRoom1);
+        day.doorRoom2 = h.Get(ObjectNames.DoorRoom2);
+        day.KnarrandeGolv = h.Get(ObjectNames.KnarrandeGolv);
+        day.KnarrandeGolvExtreme = h.Get(ObjectNames.KnarrandeGolvExtreme);
+        day.bokhyllaClose = h.Get(ObjectNames.BokhyllaClose);
 
-        var op = ItemLayoutNames;
+        var op = ObjectNames.ItemLayouts;
         day.OP1 = h.Get(op[0][0]); day.OP1_2 = h.Get(op[0][1]); day.OP1_3 = h.Get(op[0][2]); day.OP1_4 = h.Get(op[0][3]);
         day.OP1_5 = h.Get(op[0][4]); day.OP1_6 = h.Get(op[0][5]); day.OP1_7 = h.Get(op[0][6]);
         day.OP2 = h.Get(op[1][0]); day.OP2_2 = h.Get(op[1][1]); day.OP2_3 = h.Get(op[1][2]); day.OP2_4 = h.Get(op[1][3]);
@@ -88,12 +93,12 @@ public static partial class HouseScene
         day.OP5 = h.Get(op[4][0]); day.OP5_2 = h.Get(op[4][1]); day.OP5_3 = h.Get(op[4][2]); day.OP5_4 = h.Get(op[4][3]);
         day.OP5_5 = h.Get(op[4][4]); day.OP5_6 = h.Get(op[4][5]); day.OP5_7 = h.Get(op[4][6]);
 
-        day.tavla = h.Get("Tavla");
-        day.tavelBitPlace1 = h.Get("TavelBitPlace1");
-        day.tavelBitPlace2 = h.Get("TavelBitPlace2");
-        day.tavelBitPlace3 = h.Get("TavelBitPlace3");
+        day.tavla = h.Get(ObjectNames.Tavla);
+        day.tavelBitPlace1 = h.Get(ObjectNames.TavelBitPlace(1));
+        day.tavelBitPlace2 = h.Get(ObjectNames.TavelBitPlace(2));
+        day.tavelBitPlace3 = h.Get(ObjectNames.TavelBitPlace(3));
 
-        day.TeddyPos = h.Get("TeddyPos")?.Transform;
+        day.TeddyPos = h.Get(ObjectNames.TeddyPos)?.Transform;
 
         WireCapture(h);
         WireEndDay(h);
@@ -102,62 +107,62 @@ public static partial class HouseScene
 
     private static void WireCapture(HouseBuild h)
     {
-        var caught = h.Script<playerCaught>("GameController");
+        var caught = h.Script<playerCaught>(ObjectNames.GameController);
         if (caught == null) return;
-        var camera = h.Get("Main Camera");
-        caught.player = h.Get("Player");
-        caught.morva = h.Get("MorvaParent")?.Transform;
-        caught.morvaEye = h.Get("MorvaEyes")?.Transform;
+        var camera = h.Get(ObjectNames.MainCamera);
+        caught.player = h.Get(ObjectNames.Player);
+        caught.morva = h.Get(ObjectNames.MorvaParent)?.Transform;
+        caught.morvaEye = h.Get(ObjectNames.MorvaEyes)?.Transform;
         caught.playerEye = camera?.Transform;
-        caught.playerHukaKnapp = h.Get("CrouchButton");
-        caught.footstepScriptHolder = h.Get("CameraPivot");
+        caught.playerHukaKnapp = h.Get(ObjectNames.CrouchButton);
+        caught.footstepScriptHolder = h.Get(ObjectNames.CameraPivot);
         caught.playerStop = camera;
         caught.MainCam = camera;
-        caught.soundHolder = h.Get("SoundEffects");
-        caught.gameController = h.Get("GameController");
+        caught.soundHolder = h.Get(ObjectNames.SoundEffects);
+        caught.gameController = h.Get(ObjectNames.GameController);
         AddPlayerDieClip(camera);
     }
 
     private static void WireEndDay(HouseBuild h)
     {
-        var end = h.Script<endDay>("GameController");
+        var end = h.Script<endDay>(ObjectNames.GameController);
         if (end == null) return;
-        var camera = h.Get("Main Camera");
-        end.blackScreenTexture = Image(h, "BlackScreen");
-        end.daysCountHolder = h.Get("GameController");
-        end.playerBedAnim = h.Get("BedAnimationHolder");
-        end.playerInBedCam = h.Get("PlayerInBed");
-        end.Morva = h.Get("MorvaParent");
-        end.Player = h.Get("Player");
-        end.PlayerStartPos = h.Get("PlayerStartPos")?.Transform;
-        end.MorvaStartPos = h.Get("MorvaStartPos")?.Transform;
+        var camera = h.Get(ObjectNames.MainCamera);
+        end.blackScreenTexture = Image(h, ObjectNames.BlackScreen);
+        end.daysCountHolder = h.Get(ObjectNames.GameController);
+        end.playerBedAnim = h.Get(ObjectNames.BedAnimationHolder);
+        end.playerInBedCam = h.Get(ObjectNames.PlayerInBed);
+        end.Morva = h.Get(ObjectNames.MorvaParent);
+        end.Player = h.Get(ObjectNames.Player);
+        end.PlayerStartPos = h.Get(ObjectNames.PlayerStartPos)?.Transform;
+        end.MorvaStartPos = h.Get(ObjectNames.MorvaStartPos)?.Transform;
         end.playerCam = camera?.Transform;
         end.playerAnim = camera?.Transform;
         end.playerStop = camera;
-        end.crouchButton = h.Get("CrouchButton");
-        end.optionButton = h.Get("OptionButton");
-        end.mittPrick = h.Get("MittPrick");
+        end.crouchButton = h.Get(ObjectNames.CrouchButton);
+        end.optionButton = h.Get(ObjectNames.OptionButton);
+        end.mittPrick = h.Get(ObjectNames.MittPrick);
         // The morning is indoors: the house's air comes back, the grounds' and the cellar's go.
-        end.soundHolder2 = h.Get("AmbienceHouse");
-        end.Sound1 = h.Get("AmbienceOutside");
-        end.Sound2 = h.Get("AmbienceHouse");
-        end.Sound3 = h.Get("AmbienceCellar");
+        end.soundHolder2 = h.Get(ObjectNames.AmbienceHouse);
+        end.Sound1 = h.Get(ObjectNames.AmbienceOutside);
+        end.Sound2 = h.Get(ObjectNames.AmbienceHouse);
+        end.Sound3 = h.Get(ObjectNames.AmbienceCellar);
     }
 
     private static void WireGameOver(HouseBuild h)
     {
-        var dead = h.Script<playerDead>("GameController");
+        var dead = h.Script<playerDead>(ObjectNames.GameController);
         if (dead == null) return;
-        dead.blackScreenTexture = Image(h, "BlackScreen");
-        dead.player = h.Get("Player");
-        dead.morva = h.Get("MorvaParent");
-        dead.MorvaEndPos = h.Get("MorvaEndPos")?.Transform;
-        dead.gameController = h.Get("GameController");
-        dead.gameOverText = h.Get("GameOverText");
-        dead.gameOverTexture = Image(h, "GameOverTexture");
-        dead.musicHolder = h.Get("MusicHolder");
-        dead.BGnoiceHolder = h.Get("AmbienceHouse");
-        dead.playerInBed = h.Get("PlayerInBed");
+        dead.blackScreenTexture = Image(h, ObjectNames.BlackScreen);
+        dead.player = h.Get(ObjectNames.Player);
+        dead.morva = h.Get(ObjectNames.MorvaParent);
+        dead.MorvaEndPos = h.Get(ObjectNames.MorvaEndPos)?.Transform;
+        dead.gameController = h.Get(ObjectNames.GameController);
+        dead.gameOverText = h.Get(ObjectNames.GameOverText);
+        dead.gameOverTexture = Image(h, ObjectNames.GameOverTexture);
+        dead.musicHolder = h.Get(ObjectNames.MusicHolder);
+        dead.BGnoiceHolder = h.Get(ObjectNames.AmbienceHouse);
+        dead.playerInBed = h.Get(ObjectNames.PlayerInBed);
     }
 
     /// <summary>Eye height over the camera's rest when lying on the floor.</summary>
@@ -174,7 +179,7 @@ public static partial class HouseScene
         if (camera == null) return;
         var clips = camera.GetComponent<ClipPlayer>() ?? camera.AddComponent(new ClipPlayer { PlayAutomatically = false });
         var down = new Vector3(0.3f, LyingEyeDrop, 0.3f);
-        clips.Add(new AnimationClip(playerCaught.PlayerDie, 8f)
+        clips.Add(new AnimationClip(ClipNames.PlayerDie, 8f)
             .Move("", 0f, Vector3.Zero, Interpolation.Smooth)
             .Move("", 0.25f, new Vector3(0f, -0.25f, 0.05f), Interpolation.Smooth)
             .Move("", 0.9f, new Vector3(0.15f, -1.5f, 0.25f), Interpolation.Smooth)

@@ -11,21 +11,15 @@ using Morva.Game.Content;
 using Morva.Game.Enemy;
 using Morva.Game.Flow;
 using Morva.Game.UI;
+using Morva.Game.Names;
 
 namespace Morva.Game.Scenes.TheHouse;
 
 // The item layouts laid out day by day, the painting and its pieces, the teddy and its template.
 public static partial class HouseScene
 {
-    /// <summary>The item-layout objects, group by group (7, 5, 6, 7, 7).</summary>
-    public static readonly string[][] ItemLayoutNames =
-    {
-        new[] { "OP1", "OP1_2", "OP1_3", "OP1_4", "OP1_5", "OP1_6", "OP1_7" },
-        new[] { "OP2", "OP2_2", "OP2_3", "OP2_4", "OP2_5" },
-        new[] { "OP3", "OP3_2", "OP3_3", "OP3_4", "OP3_5", "OP3_6" },
-        new[] { "OP4", "OP4_2", "OP4_3", "OP4_4", "OP4_5", "OP4_6", "OP4_7" },
-        new[] { "OP5", "OP5_2", "OP5_3", "OP5_4", "OP5_5", "OP5_6", "OP5_7" },
-    };
+    /// <summary>The item-layout objects, group by group (7, 5, 6, 7, 7): <see cref="ObjectNames.ItemLayouts"/>.</summary>
+    public static string[][] ItemLayoutNames => ObjectNames.ItemLayouts;
 
     private static void MakeItemLayouts(HouseBuild h)
     {
@@ -41,11 +35,11 @@ public static partial class HouseScene
 
     /// <summary>
     /// One small marked box per item-layout spot, off until its group is laid out. Each sits on its spot (a child of
-    /// the level's point of the same name); where the level has no such spot yet it waits in a row at the origin.
+    /// the level's point of the same name); one the level has no spot for waits in a row at the origin.
     /// </summary>
     private static void MakeLayoutSpots(HouseBuild h)
     {
-        var spare = h.Create("ItemLayoutsWithoutSpot");
+        var spare = h.Create(ObjectNames.ItemLayoutsWithoutSpot);
         var box = MeshBuilder.Box(new Vector3(0.35f, 0.35f, 0.35f), new Vector3(0f, 0.175f, 0f));
         var mark = MeshBuilder.Box(new Vector3(0.2f, 0.04f, 0.2f), new Vector3(0f, 0.37f, 0f));
         var markMaterial = new Material("layout mark", new Color(0.92f, 0.9f, 0.85f));
@@ -60,7 +54,7 @@ public static partial class HouseScene
                     ? h.Create(names[i], Vector3.Zero, Quaternion.Identity, spot, active: false)
                     : h.Create(names[i], new Vector3(g * 1.2f, 0f, i * 0.6f), Quaternion.Identity, spare.Transform, active: false);
                 go.AddComponent(new MeshRenderer(box, material));
-                h.Create(names[i] + "Mark", go.Transform).AddComponent(new MeshRenderer(mark, markMaterial));
+                h.Create(ObjectNames.ItemLayoutMark(names[i]), go.Transform).AddComponent(new MeshRenderer(mark, markMaterial));
             }
         }
     }
@@ -68,21 +62,21 @@ public static partial class HouseScene
     /// <summary>The painting's frame on its wall spot, and the three places one of its pieces may lie.</summary>
     private static void MakePainting(HouseBuild h)
     {
-        var spot = h.Get("TavlaPos")?.Transform;
-        var tavla = h.Create("Tavla", spot?.Position ?? new Vector3(0f, 2.2f, 7.9f), spot?.Rotation ?? Quaternion.Identity, active: false);
+        var spot = h.Get(ObjectNames.TavlaPos)?.Transform;
+        var tavla = h.Create(ObjectNames.Tavla, spot?.Position ?? new Vector3(0f, 2.2f, 7.9f), spot?.Rotation ?? Quaternion.Identity, active: false);
         var frameWood = new Material("painting frame", new Color(0.3f, 0.2f, 0.1f));
         var canvasPaint = new Material("painting", new Color(0.32f, 0.3f, 0.22f));
-        var frame = h.Create("TavlaFrame", tavla.Transform);
-        frame.Tag = "tavelbitar";
+        var frame = h.Create(ObjectNames.TavlaFrame, tavla.Transform);
+        frame.Tag = Tags.Tavelbitar;
         frame.AddComponent(new MeshRenderer(MeshBuilder.Box(new Vector3(1.6f, 1.2f, 0.08f)), frameWood));
         frame.AddComponent(new BoxCollider { Size = new Vector3(1.6f, 1.2f, 0.08f) });
-        h.Create("TavlaCanvas", new Vector3(0f, 0f, -0.045f), Quaternion.Identity, tavla.Transform)
+        h.Create(ObjectNames.TavlaCanvas, new Vector3(0f, 0f, -0.045f), Quaternion.Identity, tavla.Transform)
             .AddComponent(new MeshRenderer(MeshBuilder.Box(new Vector3(1.4f, 1.0f, 0.01f)), canvasPaint));
 
         var piece = MeshBuilder.Box(new Vector3(0.4f, 0.03f, 0.3f), new Vector3(0f, 0.015f, 0f));
         for (int i = 1; i <= 3; i++)
         {
-            string name = "TavelBitPlace" + i;
+            string name = ObjectNames.TavelBitPlace(i);
             var place = h.Level.Find(name)?.Transform;
             var go = place != null
                 ? h.Create(name, Vector3.Zero, Quaternion.Identity, place, active: false)
@@ -96,19 +90,19 @@ public static partial class HouseScene
     private static void MakeTeddy(HouseBuild h)
     {
         var fur = new Material("teddy fur", new Color(0.45f, 0.3f, 0.18f));
-        var template = new GameObject(startNewDay.TeddyHomeName);
+        var template = new GameObject(ObjectNames.Teddy);
         DressTeddy(template, fur);
-        var day = h.Script<startNewDay>("GameController");
+        var day = h.Script<startNewDay>(ObjectNames.GameController);
         if (day != null) day.Teddy = template;
 
-        var spot = h.Get("TeddyPos")?.Transform;
-        var teddy = h.Create(startNewDay.TeddyHomeName, spot?.Position ?? Vector3.Zero, spot?.Rotation ?? Quaternion.Identity);
+        var spot = h.Get(ObjectNames.TeddyPos)?.Transform;
+        var teddy = h.Create(ObjectNames.Teddy, spot?.Position ?? Vector3.Zero, spot?.Rotation ?? Quaternion.Identity);
         DressTeddy(teddy, fur);
     }
 
     private static void DressTeddy(GameObject teddy, Material fur)
     {
-        teddy.Tag = "teddy";
+        teddy.Tag = Tags.Teddy;
         teddy.AddComponent(new MeshRenderer(MeshBuilder.Combine(new[]
         {
             new MeshInstance(MeshBuilder.Sphere(0.18f, 12, 8), Matrix4x4.CreateTranslation(0f, 0.18f, 0f)),

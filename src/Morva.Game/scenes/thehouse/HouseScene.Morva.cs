@@ -11,6 +11,7 @@ using Morva.Game.Content;
 using Morva.Game.Enemy;
 using Morva.Game.Flow;
 using Morva.Game.UI;
+using Morva.Game.Names;
 
 namespace Morva.Game.Scenes.TheHouse;
 
@@ -20,9 +21,9 @@ public static partial class HouseScene
     /// <summary>A tall dark figure of primitives; her script is off until the player gets up.</summary>
     private static void MakeMorva(HouseBuild h)
     {
-        var spot = h.Get("MorvaStartPos")?.Transform;
-        var morva = h.Create("MorvaParent", spot?.Position ?? new Vector3(-5f, 0f, -5f), spot?.Rotation ?? Quaternion.Identity);
-        morva.Tag = "morva";
+        var spot = h.Get(ObjectNames.MorvaStartPos)?.Transform;
+        var morva = h.Create(ObjectNames.MorvaParent, spot?.Position ?? new Vector3(-5f, 0f, -5f), spot?.Rotation ?? Quaternion.Identity);
+        morva.Tag = Tags.Morva;
         morva.Layer = 10;
         morva.AddComponent(new CapsuleCollider { Radius = 0.55f, Height = 3f, Center = new Vector3(0f, 1.5f, 0f) });
         // Her agent, standing until her script walks it; it also keeps her capsule out of the walkable bake.
@@ -41,7 +42,7 @@ public static partial class HouseScene
         var dress = new Material("morva dress", new Color(0.07f, 0.06f, 0.07f));
         var skin = new Material("morva skin", new Color(0.55f, 0.5f, 0.45f));
         var hair = new Material("morva hair", new Color(0.62f, 0.6f, 0.58f));
-        var body = h.Create("MorvaBody", morva.Transform);
+        var body = h.Create(ObjectNames.MorvaBody, morva.Transform);
         body.Layer = 10;
         Part(h, "MorvaSkirt", body, MeshBuilder.Cone(0.75f, 2.4f, 14), dress, new Vector3(0f, 1.2f, 0f));
         Part(h, "MorvaTorso", body, MeshBuilder.Cylinder(0.3f, 0.8f, 12), dress, new Vector3(0f, 2.1f, 0f));
@@ -53,7 +54,7 @@ public static partial class HouseScene
         var armR = Part(h, "MorvaArmR", body, MeshBuilder.Cylinder(0.09f, 1.15f, 8), dress, new Vector3(0.52f, 1.85f, 0.08f));
         armR.Transform.LocalRotation = MathUtil.Euler(-8f, 0f, 6f);
 
-        var eyes = h.Create("MorvaEyes", new Vector3(0f, 2.8f, 0.26f), Quaternion.Identity, morva.Transform);
+        var eyes = h.Create(ObjectNames.MorvaEyes, new Vector3(0f, 2.8f, 0.26f), Quaternion.Identity, morva.Transform);
         eyes.Layer = 10;
         // Her view: it projects the player into her field of view but never draws.
         var eyeCam = eyes.AddComponent(new Camera { FieldOfView = 70f, Near = 0.1f, Far = 60f });
@@ -71,7 +72,7 @@ public static partial class HouseScene
             new MeshInstance(MeshBuilder.Sphere(0.035f, 8, 6), Matrix4x4.CreateTranslation(-0.08f, 0f, 0f)),
             new MeshInstance(MeshBuilder.Sphere(0.035f, 8, 6), Matrix4x4.CreateTranslation(0.08f, 0f, 0f)),
         }, "MorvaEyes");
-        var eyeColor = h.Create("MorvaEyeColor", new Vector3(0f, 2.8f, 0.22f), Quaternion.Identity, body.Transform);
+        var eyeColor = h.Create(ObjectNames.MorvaEyeColor, new Vector3(0f, 2.8f, 0.22f), Quaternion.Identity, body.Transform);
         eyeColor.Layer = 10;
         eyeColor.AddComponent(new MeshRenderer(eyeMesh, new Material("morva eyes", startNewDay.MorvaEyesDark)));
     }
@@ -87,9 +88,9 @@ public static partial class HouseScene
     // Her eye looks for the player's capsule and knows whether the player crouches.
     private static void WireMorva(HouseBuild h)
     {
-        var eye = h.Script<EnemyEye>("MorvaEyes");
+        var eye = h.Script<EnemyEye>(ObjectNames.MorvaEyes);
         if (eye == null) return;
-        eye.target = h.Get("Player")?.Transform;
-        eye.playerCrouch = h.Get("CrouchButton");
+        eye.target = h.Get(ObjectNames.Player)?.Transform;
+        eye.playerCrouch = h.Get(ObjectNames.CrouchButton);
     }
 }

@@ -11,6 +11,7 @@ using Morva.Game.Content;
 using Morva.Game.Enemy;
 using Morva.Game.Flow;
 using Morva.Game.UI;
+using Morva.Game.Names;
 
 namespace Morva.Game.Scenes.TheHouse;
 
@@ -20,13 +21,13 @@ public static partial class HouseScene
     /// <summary>The day titles: holder, image, words. (Plain hyphens: the window's fonts carry Latin-1 only.)</summary>
     private static readonly (string Holder, string Image, string Words)[] DayTitles =
     {
-        ("Day1Text", "Day1", "Day 1"),
-        ("Day2Text", "Day2", "Day 2"),
-        ("Day3Text", "Day3", "Day 3"),
-        ("Day4Text", "Day4", "Day 4"),
-        ("Day5Text", "Day5", "Day 5"),
-        ("Day5LastDayText", "Day5LastDay", "Day 5 - the last day"),
-        ("Day6Text", "Day6", "Day 6"),
+        (ObjectNames.Day1Text, ObjectNames.Day1, "Day 1"),
+        (ObjectNames.Day2Text, ObjectNames.Day2, "Day 2"),
+        (ObjectNames.Day3Text, ObjectNames.Day3, "Day 3"),
+        (ObjectNames.Day4Text, ObjectNames.Day4, "Day 4"),
+        (ObjectNames.Day5Text, ObjectNames.Day5, "Day 5"),
+        (ObjectNames.Day5LastDayText, ObjectNames.Day5LastDay, "Day 5 - the last day"),
+        (ObjectNames.Day6Text, ObjectNames.Day6, "Day 6"),
     };
 
     private static readonly Color TitleRed = new(0.72f, 0.08f, 0.06f);
@@ -36,9 +37,9 @@ public static partial class HouseScene
     {
         // The touch-look sensitivity: its holder lives across scenes; its slider starts with the house (a first run
         // stores 150) and is drawn on the pause panel, under the mouse-look slider, only in the touch scheme.
-        var sensitivityData = h.Create("SensitivityData");
+        var sensitivityData = h.Create(ObjectNames.SensitivityData);
         sensitivityData.AddComponent<saveSensitivityData>();
-        h.Create("SensitivitySlider").AddComponent(new SensitivitySlider
+        h.Create(ObjectNames.SensitivitySlider).AddComponent(new SensitivitySlider
         {
             savedValue = sensitivityData,
             drawn = h.World.Settings.TouchControls,
@@ -49,32 +50,32 @@ public static partial class HouseScene
 
     private static void WireOverlay(HouseBuild h)
     {
-        if (h.Script<SensitivitySlider>("SensitivitySlider") is { } touchLook) touchLook.shownWith = h.Get("InGameOptionMenu");
+        if (h.Script<SensitivitySlider>(ObjectNames.SensitivitySlider) is { } touchLook) touchLook.shownWith = h.Get(ObjectNames.InGameOptionMenu);
     }
 
     private static void MakeOverlay(HouseBuild h)
     {
         // Play-time texts first: the black screen covers them, the titles draw over it.
-        Caption(h.CreateUi("DropObjectText", active: false), "Space: put it down", 22f, PaleText)
+        Caption(h.CreateUi(ObjectNames.DropObjectText, active: false), "Space: put it down", 22f, PaleText)
             .Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(500f, 36f));
-        var message = h.CreateUi("MorvaMessage", active: false);
+        var message = h.CreateUi(ObjectNames.MorvaMessage, active: false);
         Caption(message, "Practice: Morva walks the house unseen and cannot catch you. Find the way out.", 18f, PaleText)
             .Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(720f, 30f));
 
-        var extraDay = h.CreateUi("PlayerGetExtraDay");
+        var extraDay = h.CreateUi(ObjectNames.PlayerGetExtraDay);
         var extraImage = extraDay.AddComponent(new UiImage { Color = new Color(0f, 0f, 0f, 0.55f), RaycastTarget = false });
         extraImage.Place(new Vector2(0.5f, 0.3f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 70f));
         extraImage.Enabled = false;
         FollowingCaption(extraDay, extraImage, "The painting is whole. I have one more day.", 30f, PaleText);
         extraDay.AddComponent(new MorvaGoneText { text = extraImage });
 
-        var blood = h.CreateUi("BloodScreen", active: false);
+        var blood = h.CreateUi(ObjectNames.BloodScreen, active: false);
         blood.AddComponent(new UiImage { Color = new Color(0.45f, 0f, 0f, 0.5f), RaycastTarget = false }).Stretch();
 
-        var black = h.CreateUi("BlackScreen");
+        var black = h.CreateUi(ObjectNames.BlackScreen);
         black.AddComponent(new UiImage { Color = new Color(0f, 0f, 0f, 1f), RaycastTarget = false }).Stretch();
 
-        var leave = h.CreateUi("HaveToLeaveText", active: false);
+        var leave = h.CreateUi(ObjectNames.HaveToLeaveText, active: false);
         Caption(leave, "I have to get out of here", 34f, PaleText)
             .Place(new Vector2(0.5f, 0.62f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800f, 60f));
         leave.AddComponent(new TextInactivate { timer = 6f });
@@ -90,8 +91,8 @@ public static partial class HouseScene
         }
 
         // "Game over", over everything, shown by the game-over sequences; its image fades the words out.
-        var gameOver = h.CreateUi("GameOverText", active: false);
-        var gameOverTitle = h.CreateUi("GameOverTexture", gameOver.Transform);
+        var gameOver = h.CreateUi(ObjectNames.GameOverText, active: false);
+        var gameOverTitle = h.CreateUi(ObjectNames.GameOverTexture, gameOver.Transform);
         var gameOverImage = gameOverTitle.AddComponent(new UiImage { Color = new Color(0f, 0f, 0f, 1f), RaycastTarget = false });
         gameOverImage.Place(new Vector2(0.5f, 0.45f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 140f));
         FollowingCaption(gameOverTitle, gameOverImage, "Game over", 80f, TitleRed);

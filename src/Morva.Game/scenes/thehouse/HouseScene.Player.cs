@@ -12,6 +12,8 @@ using Morva.Engine.UI;
 using Morva.Game.Content;
 using Morva.Game.Player;
 using Morva.Game.UI;
+using Morva.Game.Sound;
+using Morva.Game.Names;
 
 namespace Morva.Game.Scenes.TheHouse;
 
@@ -29,11 +31,11 @@ public static partial class HouseScene
     private static void MakePlayer(HouseBuild h)
     {
         var sounds = GameSounds.Shared;
-        var start = h.Get("PlayerStartPos")?.Transform;
+        var start = h.Get(ObjectNames.PlayerStartPos)?.Transform;
         var startPosition = start?.Position ?? Vector3.Zero;
 
-        var player = h.Create("Player", startPosition, MathUtil.Euler(0f, -90f, 0f));
-        player.Tag = "Player";
+        var player = h.Create(ObjectNames.Player, startPosition, MathUtil.Euler(0f, -90f, 0f));
+        player.Tag = Tags.Player;
         player.Layer = PlayerLayer;
         player.AddComponent(new CharacterCapsule
         {
@@ -45,9 +47,9 @@ public static partial class HouseScene
         });
         player.AddComponent(new AudioSource());
 
-        var head = h.Create("CameraShakeAnim", PlayerRig.StandingHead, Quaternion.Identity, player.Transform);
+        var head = h.Create(ObjectNames.CameraShakeAnim, PlayerRig.StandingHead, Quaternion.Identity, player.Transform);
         head.Layer = PlayerLayer;
-        var pivot = h.Create("CameraPivot", new Vector3(0f, PlayerRig.PivotHeight, 0f), Quaternion.Identity, head.Transform);
+        var pivot = h.Create(ObjectNames.CameraPivot, new Vector3(0f, PlayerRig.PivotHeight, 0f), Quaternion.Identity, head.Transform);
         pivot.Layer = PlayerLayer;
         pivot.AddComponent(new AudioSource { Volume = 0.6f });
         var gait = pivot.AddComponent(new ClipPlayer { PlayAutomatically = false });
@@ -67,20 +69,20 @@ public static partial class HouseScene
             headBob = pivot,
         });
 
-        var cameraObject = h.Create("Main Camera", Vector3.Zero, Quaternion.Identity, pivot.Transform);
+        var cameraObject = h.Create(ObjectNames.MainCamera, Vector3.Zero, Quaternion.Identity, pivot.Transform);
         cameraObject.Layer = PlayerLayer;
         // 60°: the lens every end of day puts back.
         var camera = cameraObject.AddComponent(new Camera { FieldOfView = 60f, Near = 0.05f, Far = 300f, Depth = 0f });
         cameraObject.AddComponent<AudioListener>();
 
-        var foot = h.Create("CheckGround", Vector3.Zero, Quaternion.Identity, player.Transform);
+        var foot = h.Create(ObjectNames.CheckGround, Vector3.Zero, Quaternion.Identity, player.Transform);
         foot.Layer = PlayerLayer;
 
-        var fall = h.Create("FallSound", player.Transform.Position, Quaternion.Identity);
+        var fall = h.Create(ObjectNames.FallSound, player.Transform.Position, Quaternion.Identity);
         fall.AddComponent(new AudioSource { Loop = true, Volume = 0f });
         fall.AddComponent(new playerFallingSound { fallWindSound = sounds.Get(GameSounds.FallWind) });
 
-        var hide = h.Create("HideSound");
+        var hide = h.Create(ObjectNames.HideSound);
         hide.AddComponent(new AudioSource());
         hide.AddComponent(new hideSound { sound = sounds.Get(GameSounds.HideRustle) });
 
@@ -114,20 +116,20 @@ public static partial class HouseScene
 
     private static void CreatePlayerUi(HouseBuild h, GameObject player)
     {
-        var buttonParent = h.CreateUi("CrouchButtonParent");
-        var crouch = h.CreateUi("CrouchButton", buttonParent.Transform, active: false);
+        var buttonParent = h.CreateUi(ObjectNames.CrouchButtonParent);
+        var crouch = h.CreateUi(ObjectNames.CrouchButton, buttonParent.Transform, active: false);
         var crouchButton = crouch.AddComponent(new UiButton
         {
             Label = "Crouch", FontSize = 18f, Color = new Color(0.1f, 0.1f, 0.1f, 0.45f), LabelColor = new Color(0.85f, 0.8f, 0.72f),
         });
         // Bottom-right, under the thumb.
         crouchButton.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(120f, 60f));
-        crouch.AddComponent(new playerCrawl { player = player, playerHead = h.Get("CameraShakeAnim") });
+        crouch.AddComponent(new playerCrawl { player = player, playerHead = h.Get(ObjectNames.CameraShakeAnim) });
         crouchButton.OnClick.Bind(crouch, nameof(playerCrawl.crouching));
-        var crouchKey = KeyHint(h, crouch, "CrouchKeyHint", "C  crouch", new Vector2(160f, 60f));
+        var crouchKey = KeyHint(h, crouch, ObjectNames.CrouchKeyHint, "C  crouch", new Vector2(160f, 60f));
         crouch.AddComponent(new OnScreenControl { button = crouchButton, keyHint = crouchKey, player = player, keyIdleInLowPlaces = true });
 
-        var option = h.CreateUi("OptionButton", active: false);
+        var option = h.CreateUi(ObjectNames.OptionButton, active: false);
         var optionButton = option.AddComponent(new UiButton
         {
             Label = "II", FontSize = 20f, Color = new Color(0.1f, 0.1f, 0.1f, 0.45f), LabelColor = new Color(0.85f, 0.8f, 0.72f),
@@ -137,33 +139,33 @@ public static partial class HouseScene
         // The on-screen way to the pause key: the controller opens the panel on the next frame.
         var world = h.World;
         optionButton.OnClick.AddListener(() => world.Input.PressVirtual(Key.Escape));
-        var pauseKey = KeyHint(h, option, "PauseKeyHint", "Esc  pause", new Vector2(140f, 48f));
+        var pauseKey = KeyHint(h, option, ObjectNames.PauseKeyHint, "Esc  pause", new Vector2(140f, 48f));
         option.AddComponent(new OnScreenControl { button = optionButton, keyHint = pauseKey, player = player });
 
-        var dot = h.CreateUi("MittPrick", active: false);
+        var dot = h.CreateUi(ObjectNames.MittPrick, active: false);
         dot.AddComponent(new UiImage { Color = new Color(0.9f, 0.88f, 0.8f, 0.8f), RaycastTarget = false })
             .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(5f, 5f));
 
         // The pause panel reads down from its top edge: the title, the look label over its slider (both just above
         // the screen's middle, where the touch-look slider starts), how to resume at the foot.
-        var menu = h.CreateUi("InGameOptionMenu", active: false);
+        var menu = h.CreateUi(ObjectNames.InGameOptionMenu, active: false);
         menu.AddComponent(new UiImage { Color = new Color(0.04f, 0.03f, 0.03f, 0.82f) })
             .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 360f));
-        h.CreateUi("PausedTitle", menu.Transform)
+        h.CreateUi(ObjectNames.PausedTitle, menu.Transform)
             .AddComponent(new UiText { Text = "Paused", FontSize = 40f, Color = new Color(0.8f, 0.1f, 0.08f), Align = TextAlign.MiddleCenter })
             .Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(480f, 56f));
-        h.CreateUi("MouseSensitivityLabel", menu.Transform)
+        h.CreateUi(ObjectNames.MouseSensitivityLabel, menu.Transform)
             .AddComponent(new UiText { Text = "Look sensitivity", FontSize = 18f, Color = new Color(0.85f, 0.8f, 0.72f), Align = TextAlign.MiddleCenter })
             .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -48f), new Vector2(400f, 28f));
-        var sliderObject = h.CreateUi("MouseSensitivitySlider", menu.Transform);
+        var sliderObject = h.CreateUi(ObjectNames.MouseSensitivitySlider, menu.Transform);
         var slider = sliderObject.AddComponent(new UiSlider { Min = 0.5f, Max = 10f, FillColor = new Color(0.55f, 0.1f, 0.08f) });
         slider.SetValueWithoutNotify(mouseSensitivity.DefaultSensitivity);
         slider.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -14f), new Vector2(360f, 24f));
         sliderObject.AddComponent(new mouseSensitivity { Player = player, m_slider = slider });
         slider.OnValueChanged.Bind(sliderObject, nameof(mouseSensitivity.MouseSens));
-        var escapeResumes = ResumeHint(h, menu, "ResumeHint", "Esc to resume");
+        var escapeResumes = ResumeHint(h, menu, ObjectNames.ResumeHint, "Esc to resume");
         // By touch the pause button resumes (it sends the same Escape).
-        var tapResumes = ResumeHint(h, menu, "TapResumeHint", "Tap II to resume");
+        var tapResumes = ResumeHint(h, menu, ObjectNames.TapResumeHint, "Tap II to resume");
         menu.AddComponent(new OnScreenControl { keyHint = escapeResumes, touchHint = tapResumes });
         menu.AddComponent(new pauseResume { player = player, optionMenu = menu });
     }
@@ -191,48 +193,55 @@ public static partial class HouseScene
 
     private static void WirePlayer(HouseBuild h)
     {
-        var player = h.Get("Player");
+        var player = h.Get(ObjectNames.Player);
         var controller = player?.GetComponent<FirstPersonController_Egen>();
-        var hub = h.Get("SoundEffects");
+        var hub = h.Get(ObjectNames.SoundEffects);
         if (controller != null)
         {
-            controller.crouchHolder = h.Get("CrouchButton");
+            controller.crouchHolder = h.Get(ObjectNames.CrouchButton);
+            // The gait pivot carries both the footstep script and the head-bob clips.
+            controller.footstepScriptHolder = h.Get(ObjectNames.CameraPivot);
+            controller.headBobAnimHolder = controller.footstepScriptHolder;
             controller.soundHolder = hub;
-            controller.morva = h.Get("MorvaParent");
+            controller.morva = h.Get(ObjectNames.MorvaParent);
             // The capture sequences live beside the day cycle, where they run on while the player hides.
-            controller.Player = h.Get("GameController");
-            controller.inGameOptionMenu = h.Get("InGameOptionMenu");
+            controller.Player = h.Get(ObjectNames.GameController);
+            controller.inGameOptionMenu = h.Get(ObjectNames.InGameOptionMenu);
         }
-        var crawl = h.Script<playerCrawl>("CrouchButton");
+        var crawl = h.Script<playerCrawl>(ObjectNames.CrouchButton);
         if (crawl != null)
         {
             crawl.soundHolder = hub;
-            crawl.morvaParent = h.Get("MorvaParent");
-            crawl.morva = h.Get("MorvaParent");
+            crawl.morvaParent = h.Get(ObjectNames.MorvaParent);
+            crawl.morva = h.Get(ObjectNames.MorvaParent);
         }
 
         // The level's volumes.
-        // The weak floor drops into the library, still indoors: the cross-fade keeps the house's air.
-        foreach (var volume in h.World.Index.AllNamed("stratFallTimer"))
-            volume.AddComponent(new stratFallTimer { player = player, Sound1 = h.Get("AmbienceOutside"), Sound2 = h.Get("AmbienceHouse") });
-        var fallFloor = h.Get("triggerFallFloor");
+        // The weak floor drops into the library, still indoors: the cross-fades keep the house's air.
+        var outside = h.Get(ObjectNames.AmbienceOutside);
+        var house = h.Get(ObjectNames.AmbienceHouse);
+        h.Get(ObjectNames.StratFallTimer)?.AddComponent(new stratFallTimer { player = player, Sound1 = outside, Sound2 = house });
+        // Stepping onto the weak floor arms the landing spot below it, which thuds once when the player comes down.
+        var landing = h.Get(ObjectNames.PlayerLandBR);
+        landing?.AddComponent(new playerLandBR { soundHolder = hub });
+        h.Get(ObjectNames.FadeBGsoundsBR)?.AddComponent(new fadeBGsoundsBR { Sound1 = outside, Sound2 = house, landSoundTrigger = landing });
+        var fallFloor = h.Get(ObjectNames.TriggerFallFloor);
         if (fallFloor != null)
         {
             fallFloor.AddComponent(new triggerFallFloor
             {
-                bit1 = h.Get("FallFloorBit1")?.GetComponent<Rigidbody>(),
-                bit2 = h.Get("FallFloorBit2")?.GetComponent<Rigidbody>(),
-                bit3 = h.Get("FallFloorBit3")?.GetComponent<Rigidbody>(),
-                bit4 = h.Get("FallFloorBit4")?.GetComponent<Rigidbody>(),
+                bit1 = h.Get(ObjectNames.FallFloorBit(1))?.GetComponent<Rigidbody>(),
+                bit2 = h.Get(ObjectNames.FallFloorBit(2))?.GetComponent<Rigidbody>(),
+                bit3 = h.Get(ObjectNames.FallFloorBit(3))?.GetComponent<Rigidbody>(),
+                bit4 = h.Get(ObjectNames.FallFloorBit(4))?.GetComponent<Rigidbody>(),
                 soundHolder = hub,
-                // The plank gap's volume, once the items build it.
-                placePlankTrigger = h.Get("placePlanka"),
+                // The plank gap's volume: the floor gives way once, and the gap then takes a plank.
+                placePlankTrigger = h.Get(ObjectNames.PlacePlanka),
             });
         }
-        foreach (var spot in h.World.Index.AllNamed("playerLandBR"))
-            spot.AddComponent(new playerLandBR { soundHolder = hub });
-        foreach (var low in h.World.Index.AllNamed("hideCrouchButton"))
-            low.AddComponent(new hideCrouchButton { player = player });
+        // Inside the low places the crouch key is ignored: a player who crawled in stays crouched until he is out.
+        foreach (var name in ObjectNames.LowPlaces)
+            h.Get(name)?.AddComponent(new hideCrouchButton { player = player });
     }
 
     /// <summary>
@@ -243,12 +252,12 @@ public static partial class HouseScene
     {
         var rest = new Vector3(0f, PlayerRig.PivotHeight, 0f);
         // Day 1: an even walk, two steps a second.
-        gait.Add(Gait(Footsteps.HeadBobAnimation, 1.0f, rest, sway: 0.035f, dipLeft: 0.06f, dipRight: 0.06f));
+        gait.Add(Gait(ClipNames.HeadBobAnimation, 1.0f, rest, sway: 0.035f, dipLeft: 0.06f, dipRight: 0.06f));
         // Day 2: heavier, slower, deeper.
-        gait.Add(Gait(Footsteps.HeadBobAnimation2, 1.15f, rest, sway: 0.05f, dipLeft: 0.09f, dipRight: 0.09f));
+        gait.Add(Gait(ClipNames.HeadBobAnimation2, 1.15f, rest, sway: 0.05f, dipLeft: 0.09f, dipRight: 0.09f));
         // Later days: a limp, one leg dipping far more than the other.
-        gait.Add(Gait(Footsteps.HeadBobAnimation3, 1.3f, rest, sway: 0.06f, dipLeft: 0.05f, dipRight: 0.16f));
-        gait.Add(new AnimationClip(Footsteps.PlayerHurt, 0.6f)
+        gait.Add(Gait(ClipNames.HeadBobAnimation3, 1.3f, rest, sway: 0.06f, dipLeft: 0.05f, dipRight: 0.16f));
+        gait.Add(new AnimationClip(ClipNames.PlayerHurt, 0.6f)
             .Move("", 0f, rest, Interpolation.Smooth)
             .Move("", 0.12f, rest + new Vector3(0f, -0.18f, -0.05f), Interpolation.Smooth)
             .Move("", 0.6f, rest, Interpolation.Smooth));
@@ -263,7 +272,7 @@ public static partial class HouseScene
             .Move("", 2f * q, rest, Interpolation.Smooth)
             .Move("", 3f * q, rest + new Vector3(sway, -dipRight, 0f), Interpolation.Smooth)
             .Move("", length, rest, Interpolation.Smooth)
-            .Event(q, "step")
-            .Event(3f * q, "step");
+            .Event(q, Messages.Step)
+            .Event(3f * q, Messages.Step);
     }
 }

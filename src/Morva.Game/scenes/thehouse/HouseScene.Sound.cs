@@ -2,6 +2,7 @@ using Morva.Engine.Audio;
 using Morva.Engine.Scenes;
 using Morva.Game.Content;
 using Morva.Game.Sound;
+using Morva.Game.Names;
 
 namespace Morva.Game.Scenes.TheHouse;
 
@@ -24,7 +25,7 @@ public static partial class HouseScene
     {
         var sounds = GameSounds.Shared;
 
-        var hub = h.Create("SoundEffects");
+        var hub = h.Create(ObjectNames.SoundEffects);
         hub.AddComponent(new AudioSource());
         hub.AddComponent(new soundEffects
         {
@@ -56,12 +57,12 @@ public static partial class HouseScene
         // The day start plays the day music (only when "musikOnOff" reads 0), so nothing starts it on awake.
         // musicControll sits here switched off: its own start rule would begin the music under the first title,
         // before the wake-up; its operations stay callable for the options' bindings.
-        var music = h.Create("MusicHolder");
+        var music = h.Create(ObjectNames.MusicHolder);
         music.AddComponent(new AudioSource { Clip = sounds.Get(GameSounds.DayMusic), Loop = true, Volume = DayMusicVolume });
         music.AddComponent(new fadeMusic());
         music.AddComponent(new musicControll { musicHolder = music, Enabled = false });
 
-        var hunt = h.Create("HuntMusicHolder");
+        var hunt = h.Create(ObjectNames.HuntMusicHolder);
         hunt.AddComponent(new AudioSource { Loop = true, Volume = 0f });
         hunt.AddComponent(new FadeHuntMusic
         {
@@ -73,25 +74,25 @@ public static partial class HouseScene
         });
 
         // The player wakes indoors: the house's air is faded up by the first title, the others wait at silence.
-        Ambience(h, "AmbienceHouse", sounds.Get(GameSounds.HouseAmbience), sounds);
-        Ambience(h, "AmbienceOutside", sounds.Get(GameSounds.WindLoop), sounds);
-        Ambience(h, "AmbienceCellar", sounds.Get(GameSounds.CellarAmbience), sounds);
+        Ambience(h, ObjectNames.AmbienceHouse, sounds.Get(GameSounds.HouseAmbience), sounds);
+        Ambience(h, ObjectNames.AmbienceOutside, sounds.Get(GameSounds.WindLoop), sounds);
+        Ambience(h, ObjectNames.AmbienceCellar, sounds.Get(GameSounds.CellarAmbience), sounds);
 
-        var night = h.Create("NightSound");
+        var night = h.Create(ObjectNames.NightSound);
         night.AddComponent(new AudioSource
         {
             Clip = sounds.Get(GameSounds.NightAmbience), Loop = true, PlayOnAwake = true, Volume = NightSoundStartVolume,
         });
         night.AddComponent(new FadeNightSound());
 
-        var crickets = h.Create("Crickets");
+        var crickets = h.Create(ObjectNames.Crickets);
         crickets.AddComponent(new AudioSource
         {
             Clip = sounds.Get(GameSounds.CricketsLoop), Loop = true, PlayOnAwake = true, Volume = CricketsVolume,
         });
         crickets.AddComponent(new fadecrickers());
 
-        h.Create("StopAllSound").AddComponent(new StopAllSound());
+        h.Create(ObjectNames.StopAllSound).AddComponent(new StopAllSound());
     }
 
     private static void Ambience(HouseBuild h, string name, AudioClip? loop, GameSounds sounds)
@@ -103,25 +104,25 @@ public static partial class HouseScene
 
     private static void WireSound(HouseBuild h)
     {
-        var house = h.Get("AmbienceHouse");
-        var outside = h.Get("AmbienceOutside");
-        var night = h.Get("NightSound");
+        var house = h.Get(ObjectNames.AmbienceHouse);
+        var outside = h.Get(ObjectNames.AmbienceOutside);
+        var night = h.Get(ObjectNames.NightSound);
 
         // Every volume of these names the level laid out gets its script; a layout without them stays quiet.
         foreach (var go in h.Level.Objects)
         {
             switch (go.Name)
             {
-                case "fadeBGsoundsInside":
+                case ObjectNames.FadeBGsoundsInside:
                     go.AddComponent(new fadeBGsounds { Sound1 = outside, Sound2 = house });
                     break;
-                case "fadeBGsoundsOutside":
+                case ObjectNames.FadeBGsoundsOutside:
                     go.AddComponent(new fadeBGsounds { Sound1 = house, Sound2 = outside });
                     break;
-                case "TriggerNightSoundHigh":
+                case ObjectNames.TriggerNightSoundHigh:
                     go.AddComponent(new TriggerNightSoundHigh { nightSoundHolder = night });
                     break;
-                case "TriggerNightSoundLow":
+                case ObjectNames.TriggerNightSoundLow:
                     go.AddComponent(new TriggerNightSoundLow { nightSoundHolder = night });
                     break;
             }

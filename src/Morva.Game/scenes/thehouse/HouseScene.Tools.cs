@@ -1,6 +1,7 @@
 using Morva.Engine.Audio;
 using Morva.Engine.Rendering;
 using Morva.Engine.Scenes;
+using Morva.Game.Names;
 
 namespace Morva.Game.Scenes.TheHouse;
 
@@ -15,14 +16,14 @@ public static partial class HouseScene
     /// screen, titles, buttons) is hidden so that nothing covers the view.</summary>
     public static void AddFlythrough(Scene scene)
     {
-        var rig = scene.Create("FlythroughCamera");
+        var rig = scene.Create(ObjectNames.FlythroughCamera);
         rig.AddComponent(new Camera { Depth = FlythroughDepth, FieldOfView = 70f, Near = 0.1f, Far = 90f });
         rig.AddComponent<AudioListener>();
         var fly = rig.AddComponent(new FlythroughCamera { quitAtEnd = true });
         var points = new List<Transform>();
-        for (int i = 1; InScene(scene, "Fly" + i) is { } p; i++) points.Add(p.Transform);
+        for (int i = 1; InScene(scene, ObjectNames.Fly(i)) is { } p; i++) points.Add(p.Transform);
         fly.points = points.ToArray();
-        InScene(scene, "Canvas")?.SetActive(false);
+        InScene(scene, ObjectNames.Canvas)?.SetActive(false);
     }
 
     private static GameObject? InScene(Scene scene, string name) =>

@@ -1,6 +1,7 @@
 using Morva.Engine.Scenes;
 using Morva.Engine.UI;
 using Morva.Game.Flow;
+using Morva.Game.Names;
 using Morva.Game.Scenes.Level;
 
 namespace Morva.Game.Scenes.TheHouse;
@@ -12,7 +13,7 @@ namespace Morva.Game.Scenes.TheHouse;
 /// </summary>
 public static partial class HouseScene
 {
-    public const string Name = "Scene";
+    public const string Name = SceneNames.House;
 
     /// <summary>A piece of the house: what it makes, then what it wires once every piece has made its objects.</summary>
     public readonly record struct Piece(string Name, Action<HouseBuild> Make, Action<HouseBuild>? Wire);
@@ -25,20 +26,26 @@ public static partial class HouseScene
         new("game controller", MakeGameController, WireGameController), // HouseScene.GameController.cs
         new("bed rig", MakeBedRig, WireBedRig),                   // HouseScene.BedRig.cs
         new("morva", MakeMorva, WireMorva),                       // HouseScene.Morva.cs
+        new("hiding places", MakeHiding, null),                   // HouseScene.Hiding.cs
+        new("secret wall", MakeSecretWall, null),                 // HouseScene.SecretWall.cs
         new("item layouts", MakeItemLayouts, null),               // HouseScene.ItemLayouts.cs
         new("overlay", MakeOverlay, WireOverlay),                 // HouseScene.Overlay.cs
         new("trace", MakeTrace, null),                            // HouseScene.Trace.cs
     };
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Assemble(scene);
+
+    /// <summary>Builds the house into <paramref name="scene"/> and returns what the pieces shared, with its misses.</summary>
+    public static HouseBuild Assemble(Scene scene)
     {
         var level = LevelBuilder.Build(scene, HouseLayout.Level);
-        var canvasObject = scene.Create("Canvas");
+        var canvasObject = scene.Create(ObjectNames.Canvas);
         var canvas = canvasObject.AddComponent<Canvas>();
         int difficulty = scene.World.Prefs.GetInt(PreferenceKeys.DiffData, 0);
         var h = new HouseBuild(scene, level, canvas, difficulty);
 
         foreach (var piece in Pieces) piece.Make(h);
         foreach (var piece in Pieces) piece.Wire?.Invoke(h);
+        return h;
     }
 }

@@ -1,0 +1,25 @@
+namespace Morva.Game.Names;
+
+/// <summary>The names of the clips the house gives its clip players and the scripts play.</summary>
+public static class ClipNames
+{
+    /// <summary>The three wake-ups of the bed rig; the end of day rewinds the first at −50.</summary>
+    public const string PlayerInBed = "PlayerInBed", PlayerInBed2 = "PlayerInBed2", PlayerInBed3 = "PlayerInBed3";
+    /// <summary>The player's camera drops to the floor.</summary>
+    public const string PlayerDie = "PlayerDie";
+    /// <summary>The gaits of the first, the second and the later days, and the flinch of being hurt.</summary>
+    public const string HeadBobAnimation = "HeadBobAnimation", HeadBobAnimation2 = "HeadBobAnimation2", HeadBobAnimation3 = "HeadBobAnimation3";
+    public const string PlayerHurt = "playerHurt";
+    /// <summary>The secret bookshelf wall: opened by the book, shut again by a new day.</summary>
+    public const string FakeWallMove = "fakeWallMove", BookShelfClose = "BookShelfClose";
+    /// <summary>A room door opening, shutting and rattling locked.</summary>
+    public const string InnerdoorOpen = "InnerdoorOpen", InnerdoorClose = "InnerdoorClose", InnerdoorLocked = "InnerdoorLocked";
+    public const string SmallDoorOpen = "SmallDoorOpen", SmallDoorClose = "SmallDoorClose";
+    /// <summary>A wardrobe door.</summary>
+    public const string Garde1Open = "Garde1Open", Garde1Close = "Garde1Close";
+    /// <summary>The second attic's door ("vind": attic).</summary>
+    public const string Vind2DoorOpen = "vind2DoorOpen", Vind2DoorClose = "vind2DoorClose";
+    /// <summary>The game overs: Morva over the player, and the guillotine's set.</summary>
+    public const string MorvaEnd = "MorvaEnd", MorvaLooking = "MorvaLooking", MorvaPullGiljotin = "MorvaPullGiljotin";
+    public const string GiljotinOn = "giljotinOn";
+}

@@ -1,0 +1,14 @@
+namespace Morva.Game.Names;
+
+/// <summary>Operations called by name: clip events and the messages scripts send to an object's scripts.</summary>
+public static class Messages
+{
+    /// <summary>The gait clips' event where a foot comes down (<c>Footsteps.step</c>).</summary>
+    public const string Step = "step";
+    /// <summary>The blood overlay of a hit, on "GameController".</summary>
+    public const string PlayerHit = "playerHit";
+    /// <summary>Back to the menu after a game over, on "GameController".</summary>
+    public const string ToMainMenu = "toMainMenu";
+    /// <summary>The end of day's ad.</summary>
+    public const string ShowAd = "ShowAd";
+}

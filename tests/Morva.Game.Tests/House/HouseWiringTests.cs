@@ -1,0 +1,172 @@
+using System.Collections;
+using System.Reflection;
+using Morva.Engine.Preferences;
+using Morva.Engine.Scenes;
+using Morva.Engine.Scripting;
+using Morva.Engine.Testing;
+using Morva.Game.Flow;
+using Morva.Game.Names;
+using Morva.Game.Player;
+using Morva.Game.Scenes;
+using Morva.Game.Scenes.TheHouse;
+
+namespace Morva.Game.Tests.House;
+
+/// <summary>
+/// The house's wiring fails loudly: every lookup the pieces make finds its object, and every object-reference field of
+/// every script in the built house is set, on every difficulty, except for what <see cref="NotBuiltYet"/> lists (the
+/// fields whose objects belong to subsystems the house does not have yet). An entry whose field gets wired must go
+/// from the list, so that it shrinks as the subsystems arrive.
+/// </summary>
+public class HouseWiringTests
+{
+    /// <summary>Names the pieces ask for that belong to subsystems not built yet, with the subsystem.</summary>
+    private static readonly Dictionary<string, string> MissesNotBuiltYet = new()
+    {
+        [ObjectNames.PlacePlanka] = "the plank gap (items)",
+    };
+
+    /// <summary>Reference fields left null because their objects belong to subsystems not built yet.</summary>
+    private static readonly (Type Script, string Field, string Subsystem)[] NotBuiltYet =
+    {
+        (typeof(FirstPersonController_Egen), nameof(FirstPersonController_Egen.doorScriptHolder), "the use ray (openDoors)"),
+        (typeof(Morva.Game.Player.triggerFallFloor), nameof(triggerFallFloor.placePlankTrigger), "the plank gap (items)"),
+
+        (typeof(playerCaught), nameof(playerCaught.bedButton1), "hiding places"),
+        (typeof(playerCaught), nameof(playerCaught.bedButton2), "hiding places"),
+        (typeof(playerCaught), nameof(playerCaught.bedButton3), "hiding places"),
+        (typeof(playerCaught), nameof(playerCaught.CoffinButton1), "hiding places"),
+        (typeof(playerCaught), nameof(playerCaught.CoffinButton2), "hiding places"),
+        (typeof(playerCaught), nameof(playerCaught.CarButton), "the car"),
+        (typeof(playerCaught), nameof(playerCaught.dooropener), "Morva's door opener (SeeDooropener)"),
+        (typeof(playerCaught), nameof(playerCaught.seeHolder), "the look ray (PickUp)"),
+        (typeof(playerCaught), nameof(playerCaught.removeBar), "bear traps"),
+        (typeof(playerCaught), nameof(playerCaught.trapBar), "bear traps"),
+        (typeof(playerCaught), nameof(playerCaught.spiderPos), "the spider"),
+
+        (typeof(endDay), nameof(endDay.ad), "ads"),
+        (typeof(endDay), nameof(endDay.furnitureHolder), "furniture clean-up"),
+        (typeof(endDay), nameof(endDay.DoorHolder), "the use ray (openDoors)"),
+        (typeof(endDay), nameof(endDay.PickUpHolder), "the look ray (PickUp)"),
+        (typeof(endDay), nameof(endDay.bedButton1), "hiding places"),
+        (typeof(endDay), nameof(endDay.bedButton2), "hiding places"),
+        (typeof(endDay), nameof(endDay.bedButton3), "hiding places"),
+        (typeof(endDay), nameof(endDay.coffinButton1), "hiding places"),
+        (typeof(endDay), nameof(endDay.coffinButton2), "hiding places"),
+        (typeof(endDay), nameof(endDay.carButton), "the car"),
+        (typeof(endDay), nameof(endDay.trapButton), "bear traps"),
+        (typeof(endDay), nameof(endDay.trapBar), "bear traps"),
+        (typeof(endDay), nameof(endDay.cameraSee), "the prison cell"),
+        (typeof(endDay), nameof(endDay.prisonDoorTrigger), "the prison cell"),
+        (typeof(endDay), nameof(endDay.prisonDoor), "the prison cell"),
+        (typeof(endDay), nameof(endDay.prisonGaller), "the prison cell"),
+        (typeof(endDay), nameof(endDay.prisonGallerColliders), "the prison cell"),
+        (typeof(endDay), nameof(endDay.teddyMusicHolder), "the teddy and the cradle"),
+        (typeof(endDay), nameof(endDay.brunnsvevButton), "the well"),
+        (typeof(endDay), nameof(endDay.bastuSteamHolder), "the sauna"),
+        (typeof(endDay), nameof(endDay.Spider), "the spider"),
+
+        (typeof(playerDead), nameof(playerDead.cam1), "the game-over sets"),
+        (typeof(playerDead), nameof(playerDead.cam2), "the game-over sets"),
+        (typeof(playerDead), nameof(playerDead.endScene2), "the game-over sets"),
+        (typeof(playerDead), nameof(playerDead.morvaOverPlayer), "the game-over sets"),
+        (typeof(playerDead), nameof(playerDead.morvaOverPlayerAnim), "the game-over sets"),
+        (typeof(playerDead), nameof(playerDead.bloodscreenEnd), "the game-over sets"),
+        (typeof(playerDead), nameof(playerDead.soundHolder), "the game-over sets"),
+        (typeof(playerDead), nameof(playerDead.cellarDoor), "the game-over sets"),
+        (typeof(playerDead), nameof(playerDead.giljoAnimHolder), "the game-over sets"),
+        (typeof(playerDead), nameof(playerDead.giljoSoundHolder), "the game-over sets"),
+        (typeof(playerDead), nameof(playerDead.morvaAnimHolder), "the game-over sets"),
+    };
+
+    /// <summary>Reference fields that a script reads as "none here" by design, with why.</summary>
+    private static readonly (Type Script, string Field, string Why)[] OptionalByDesign =
+    {
+        (typeof(Morva.Game.UI.OnScreenControl), nameof(Morva.Game.UI.OnScreenControl.button), "the pause panel's hints have no button"),
+        (typeof(Morva.Game.UI.OnScreenControl), nameof(Morva.Game.UI.OnScreenControl.touchHint), "a button is its own touch face"),
+        (typeof(Morva.Game.UI.OnScreenControl), nameof(Morva.Game.UI.OnScreenControl.player), "the pause panel's hints show whatever the player does"),
+    };
+
+    private static (HeadlessHost Host, HouseBuild Build) BuildHouse(int difficulty)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PreferenceKeys.DiffData, difficulty);
+        var host = new HeadlessHost(1, prefs: prefs);
+        GameScenes.RegisterAll(host.World);
+        HouseBuild? build = null;
+        host.Load(HouseScene.Name, s => build = HouseScene.Assemble(s));
+        return (host, build!);
+    }
+
+    public static TheoryData<int> Difficulties() => new() { 0, 1, 2, 3, 4 };
+
+    [Theory]
+    [MemberData(nameof(Difficulties))]
+    public void Every_lookup_of_the_build_finds_its_object_but_for_subsystems_not_built_yet(int difficulty)
+    {
+        var (_, build) = BuildHouse(difficulty);
+        Assert.Equal(MissesNotBuiltYet.Keys.Order(), build.Misses.Order());
+        Assert.Empty(build.Level.Warnings);
+    }
+
+    [Fact]
+    public void A_misspelt_name_or_a_missing_script_is_recorded_and_warned_about()
+    {
+        var (host, build) = BuildHouse(0);
+        var log = new List<string>();
+        host.World.Log.LineWritten += log.Add;
+        Assert.Null(build.Get("Main camera"));
+        Assert.Null(build.Script<startNewDay>(ObjectNames.SoundEffects));
+        Assert.NotNull(build.Get(ObjectNames.MainCamera));
+        Assert.Null(build.Find("Fly9999"));
+
+        Assert.Equal(new[] { "Main camera", "SoundEffects (no startNewDay)" }, build.Misses.Except(MissesNotBuiltYet.Keys));
+        Assert.Contains(log, l => l.Contains("Main camera"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Difficulties))]
+    public void Every_reference_field_of_every_script_in_the_house_is_set_but_for_subsystems_not_built_yet(int difficulty)
+    {
+        var (host, _) = BuildHouse(difficulty);
+        var allowed = NotBuiltYet.Select(e => (e.Script, e.Field)).ToHashSet();
+        var optional = OptionalByDesign.Select(e => (e.Script, e.Field)).ToHashSet();
+        var unset = new List<string>();
+        var stillUnset = new HashSet<(Type, string)>();
+        int audited = 0;
+        foreach (var go in host.World.Scene.Objects)
+            foreach (var script in go.GetComponents<Script>())
+            {
+                var type = script.GetType();
+                if (type.Assembly != typeof(startNewDay).Assembly) continue;
+                audited++;
+                foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+                {
+                    if (!IsReference(field.FieldType, out bool many)) continue;
+                    var value = field.GetValue(script);
+                    bool missing = value == null || (many && ((IEnumerable)value).Cast<object?>().Any(e => e == null));
+                    if (!missing || optional.Contains((type, field.Name))) continue;
+                    if (allowed.Contains((type, field.Name))) stillUnset.Add((type, field.Name));
+                    else unset.Add($"{type.Name}.{field.Name} on \"{go.Name}\"");
+                }
+            }
+
+        Assert.True(audited > 20, $"only {audited} scripts audited");
+        Assert.True(unset.Count == 0, "unset, and not on the list of subsystems not built yet:\n" + string.Join("\n", unset));
+        var wired = allowed.Except(stillUnset).Select(e => $"{e.Item1.Name}.{e.Item2}").ToList();
+        Assert.True(wired.Count == 0, "wired now: take them off the list of subsystems not built yet:\n" + string.Join("\n", wired));
+    }
+
+    /// <summary>A GameObject, a Transform or another component, or an array or list of them.</summary>
+    private static bool IsReference(Type type, out bool many)
+    {
+        many = false;
+        if (IsObject(type)) return true;
+        var element = type.IsArray ? type.GetElementType()
+            : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0] : null;
+        many = element != null && IsObject(element);
+        return many;
+    }
+
+    private static bool IsObject(Type type) => typeof(GameObject).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type);
+}
