@@ -84,7 +84,7 @@ internal sealed class HouseRun
     public void For(float seconds) => Host.RunSeconds(seconds);
 
     /// <summary>Runs the wake-up that is under way until the player is up and in control.</summary>
-    public void WakeUp() => Until(() => IsUp, WakeUpBound, $"the player gets up on day {Day.daysCounter}");
+    public void WakeUp() => Until(() => IsUp && Controller.HasStarted, WakeUpBound, $"the player gets up on day {Day.daysCounter}");
 
     /// <summary>The player is on his feet: his object shown, the bed rig hidden.</summary>
     public bool IsUp => Player.ActiveSelf && !Day.playerInBed!.ActiveSelf;
