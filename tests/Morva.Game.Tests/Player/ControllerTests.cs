@@ -12,7 +12,7 @@ public class ControllerTests
     [Fact]
     public void The_player_stands_on_the_bedroom_floor_with_the_eye_at_head_height_and_walks_at_six()
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         var c = house.Controller;
         Assert.True(c.grounded);
         float floor = house.World.Index.AllNamed("PlayerStartPos")[0].Transform.Position.Y - 0.25f;
@@ -46,7 +46,7 @@ public class ControllerTests
     [InlineData(0.3f)]
     public void Any_deflection_of_the_stick_walks_at_the_full_speed(float stick)
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         house.Keys.SetGamepadAxis(1, stick);
         house.Host.RunSeconds(0.6f);
         Assert.InRange(Horizontal(house.Controller.m_MoveDir), 5.99f, 6.01f);
@@ -59,7 +59,7 @@ public class ControllerTests
     [InlineData(45f)]
     public void Up_a_slope_the_horizontal_speed_drops_with_its_steepness(float slope)
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         var c = house.Controller;
         // A ramp far from the house rising towards +Z, and the player on it looking up it.
         var ramp = house.Slab(new Vector3(300f, 0f, 300f), 0f, slopeDegrees: -slope);
@@ -79,7 +79,7 @@ public class ControllerTests
     [Fact]
     public void Frozen_by_a_capture_or_a_trap_the_player_does_not_run_off_either()
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         var c = house.Controller;
         c.m_WalkSpeed = 0f;
         var start = c.position;
@@ -94,7 +94,9 @@ public class ControllerTests
     [InlineData(true, 5f, 5f)]
     public void The_look_follows_the_stored_sensitivity_and_none_or_zero_is_two(bool stored, float value, float expected)
     {
-        var house = new PlayerHouse(prefs: p => { if (stored) p.SetFloat("MouseSens", value); });
+        var prefs = new Morva.Engine.Preferences.MemoryPreferenceStore();
+        if (stored) prefs.SetFloat("MouseSens", value);
+        var house = new HouseRun(prefs, playerUp: true);
         var c = house.Controller;
         Assert.Equal(expected, c.m_MouseLook.XSensitivity);
         Assert.Equal(expected, c.m_MouseLook.YSensitivity);
@@ -115,7 +117,7 @@ public class ControllerTests
     [Fact]
     public void Moving_the_slider_stores_the_sensitivity_and_the_look_takes_it_at_the_next_step()
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         house.Keys.Press(Key.Escape);
         house.Host.Frames(2);
         var slider = house.World.Find("MouseSensitivitySlider")!.GetComponent<Morva.Engine.UI.UiSlider>()!;
@@ -130,7 +132,7 @@ public class ControllerTests
     [Fact]
     public void Gravel_takes_over_at_the_next_ground_check_and_an_untagged_floor_keeps_the_last_choice()
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         var c = house.Controller;
         var steps = house.Footsteps;
         var gravel = house.Slab(new Vector3(-300f, 0f, 0f), 0f, "grus");

@@ -18,7 +18,7 @@ public class GaitTests
     [InlineData(false, false, false, true, null)] // hurt: walking does not start the gait over the flinch
     public void Walking_runs_the_gait_of_the_day_unless_the_player_is_dying_or_hurt(bool day2, bool day3, bool dying, bool hurt, string? expected)
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         var steps = house.Footsteps;
         var gait = house.World.Find("CameraPivot")!.GetComponent<ClipPlayer>()!;
         steps.day2 = day2;
@@ -38,7 +38,7 @@ public class GaitTests
     [Fact]
     public void Left_shift_runs_at_the_run_speed_and_letting_go_walks_again()
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         var c = house.Controller;
 
         // The bedroom is a few strides across: the run starts from standing and lasts a moment.

@@ -23,7 +23,7 @@ public class PauseAndCrouchTests
     [Fact]
     public void Escape_stops_time_and_the_keys_while_frames_go_on_and_escape_again_resumes()
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         var c = house.Controller;
         var world = house.World;
         var waiter = world.Scene.Create("Waiter").AddComponent<Waiter>();
@@ -64,7 +64,7 @@ public class PauseAndCrouchTests
     [Fact]
     public void The_options_button_opens_the_pause_panel_like_escape()
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         var button = house.World.Index.AllNamed("OptionButton")[0];
         button.SetActive(true);
         house.Host.Frame();
@@ -77,7 +77,7 @@ public class PauseAndCrouchTests
     [Fact]
     public void C_crouches_low_and_slow_and_c_again_stands_up()
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         var c = house.Controller;
         var crawl = house.Crawl;
         var head = house.World.Find("CameraShakeAnim")!.Transform;
@@ -115,7 +115,7 @@ public class PauseAndCrouchTests
     [Fact]
     public void A_forced_stand_up_keeps_the_crouched_gait_until_c_is_pressed_twice()
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         house.Keys.Press(Key.C);
         house.Host.Frames(2);
         house.Crawl.standUp();
@@ -135,7 +135,7 @@ public class PauseAndCrouchTests
     [InlineData("caught")]
     public void C_does_nothing_in_a_low_place_or_during_a_capture(string blocker)
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         var c = house.Controller;
         if (blocker == "inhole") c.playerInhole = true;
         else c.playerGetCaught = true;
@@ -153,7 +153,7 @@ public class PauseAndCrouchTests
     [Fact]
     public void A_low_passage_blocks_the_crouch_key_while_the_player_is_in_it()
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         var c = house.Controller;
         var low = house.World.Scene.Create("hideCrouchButton", new Vector3(300f, 1f, -300f));
         low.AddComponent(new Morva.Engine.Physics.BoxCollider { IsTrigger = true, Size = new Vector3(4f, 4f, 4f) });

@@ -52,6 +52,7 @@ internal sealed class HouseRun
         GameScenes.RegisterAll(World);
         Host.Load(HouseScene.Name);
         Day = Script<startNewDay>("GameController");
+        StandingEye = Object("Main Camera").Transform.Position;
         if (playerUp) WakeUp();
     }
 
@@ -83,8 +84,9 @@ internal sealed class HouseRun
     /// <summary>Runs frames for this many seconds: where a test means a span of time, not a condition.</summary>
     public void For(float seconds) => Host.RunSeconds(seconds);
 
-    /// <summary>Runs the wake-up that is under way until the player is up and in control.</summary>
-    public void WakeUp() => Until(() => IsUp && Controller.HasStarted, WakeUpBound, $"the player gets up on day {Day.daysCounter}");
+    /// <summary>Runs the wake-up that is under way until the player is up, in control and standing on the floor.</summary>
+    public void WakeUp() =>
+        Until(() => IsUp && Controller.HasStarted && Controller.PlayerIsGrounded, WakeUpBound, $"the player gets up on day {Day.daysCounter}");
 
     /// <summary>The player is on his feet: his object shown, the bed rig hidden.</summary>
     public bool IsUp => Player.ActiveSelf && !Day.playerInBed!.ActiveSelf;
@@ -165,8 +167,8 @@ internal sealed class HouseRun
     /// <summary>The bed rig's camera.</summary>
     public Transform BedCamera => Object("PlayerInBedCam").Transform;
 
-    /// <summary>Where the player's eye is once up: where each wake-up must end.</summary>
-    public Vector3 StandingEye => Object("Main Camera").Transform.Position;
+    /// <summary>Where the player's eye is as he stands at his start in the house as built: where each wake-up must end.</summary>
+    public Vector3 StandingEye { get; }
 
     /// <summary>A room door of the real house, as the day cycle holds it; fails when the day cycle has none.</summary>
     public GameObject Door(string name, Func<startNewDay, GameObject?> field, Action<startNewDay, GameObject> set) =>
