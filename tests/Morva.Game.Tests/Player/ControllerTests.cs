@@ -142,11 +142,12 @@ public class ControllerTests
         Assert.False(steps.walkGrus);
 
         // Onto the gravel just after a check: nothing changes until the next one falls due.
-        house.Host.RunUntil(() => c.m_StepCycle > c.m_NextStep - c.m_StepInterval + 0.05f && c.m_NextStep - c.m_StepCycle > 3f, 2f);
+        house.Until(() => c.m_StepCycle > c.m_NextStep - c.m_StepInterval + 0.05f && c.m_NextStep - c.m_StepCycle > 3f, seconds: 2f,
+            "a ground check has just passed");
         house.Teleport(gravel, 0f);
         house.Host.Frame();
         Assert.False(steps.walkGrus);
-        Assert.True(house.Host.RunUntil(() => steps.walkGrus, 1.5f));
+        house.Until(() => steps.walkGrus, seconds: 1.5f, "the next ground check hears gravel");
 
         house.Teleport(plain, 0f);
         house.Host.RunSeconds(1.5f);

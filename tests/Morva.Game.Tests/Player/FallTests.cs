@@ -22,8 +22,8 @@ public class FallTests
     private static void FallFrom(HouseRun house, Vector3 floor, float height)
     {
         house.Teleport(floor, height);
-        Assert.True(house.Host.RunUntil(() => !house.Controller.PlayerIsGrounded, 0.5f), "never left the ground");
-        Assert.True(house.Host.RunUntil(() => house.Controller.PlayerIsGrounded, 3f), "never landed");
+        house.Until(() => !house.Controller.PlayerIsGrounded, seconds: 0.5f, "he leaves the ground");
+        house.Until(() => house.Controller.PlayerIsGrounded, seconds: 3f, "he lands");
         house.Host.Frames(2);
     }
 
