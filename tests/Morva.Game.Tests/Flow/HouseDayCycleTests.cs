@@ -209,7 +209,7 @@ public class HouseDayCycleTests
         day.tavelbit1 = day.tavelbit2 = day.tavelbit3 = day.tavelbit4 = true;
         run.Host.Frame();
         Assert.True(day.allaTavelbitarOnPlace);
-        Assert.True(extra.Enabled, "the extra-day text shows");
+        HouseAssert.Visible(extra, atLeast: 0.5f, "the extra-day text shows");
         float shown = run.Until(() => !extra.Enabled, seconds: 10f, "the extra-day text hides");
         Assert.InRange(shown, 5f - 2f / 60f, 5f + 2f / 60f);
 
