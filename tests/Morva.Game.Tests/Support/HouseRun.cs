@@ -27,9 +27,11 @@ namespace Morva.Game.Tests.Support;
 /// </summary>
 internal sealed class HouseRun
 {
-    /// <summary>From the scene's start until the player is up: 5 s, the title in and out, 11 s of waking.</summary>
+    /// <summary>From the scene's start until the player is up: 5 s, the title in and out, 11 s of waking. A test that
+    /// means "until he is up" waits with <see cref="WakeUp"/> instead.</summary>
     public const float WakeUpSeconds = 20.5f;
-    /// <summary>From the start of a new day until the player is up again (a little more on day 3).</summary>
+    /// <summary>From the start of a new day until the player is up again (a little more on day 3). A test that means
+    /// "until the day is handed over" waits with <see cref="UntilNewDayDone"/> instead.</summary>
     public const float NewDaySeconds = 16f;
     /// <summary>The bound of the waits for a wake-up: well over the longest, so that tuning one does not break them.</summary>
     public const float WakeUpBound = 30f;
@@ -170,7 +172,8 @@ internal sealed class HouseRun
     /// <summary>Where the player's eye is as he stands at his start in the house as built: where each wake-up must end.</summary>
     public Vector3 StandingEye { get; }
 
-    /// <summary>A room door of the real house, as the day cycle holds it; fails when the day cycle has none.</summary>
+    /// <summary>A room door of the real house, as the day cycle holds it; fails when the day cycle has none (it
+    /// never makes a stand-in, so <paramref name="set"/> goes unused).</summary>
     public GameObject Door(string name, Func<startNewDay, GameObject?> field, Action<startNewDay, GameObject> set) =>
         field(Day) ?? throw new Xunit.Sdk.XunitException($"the day cycle holds no {name}");
 
