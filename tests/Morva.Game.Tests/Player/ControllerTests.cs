@@ -15,8 +15,8 @@ public class ControllerTests
         var house = new HouseRun(playerUp: true);
         var c = house.Controller;
         Assert.True(c.grounded);
-        float floor = house.World.Index.AllNamed("PlayerStartPos")[0].Transform.Position.Y - 0.25f;
-        float eye = house.World.Find("Main Camera")!.Transform.Position.Y - floor;
+        float floor = house.Object("PlayerStartPos").Transform.Position.Y - 0.25f;
+        float eye = house.Object("Main Camera").Transform.Position.Y - floor;
         Assert.InRange(eye, 2.35f, 2.55f);
 
         var start = c.position;
@@ -28,7 +28,7 @@ public class ControllerTests
         Assert.InRange(MathF.Abs(c.position.Z - start.Z), 0f, 0.1f);
 
         // The gait runs, and its footfalls sound on wood.
-        Assert.True(house.World.Find("CameraPivot")!.GetComponent<Morva.Engine.Animation.ClipPlayer>()!.IsPlaying("HeadBobAnimation"));
+        HouseAssert.Playing(house.Gait, "HeadBobAnimation", "walking runs the gait");
         int steps = 0;
         foreach (var e in house.Audio.Log)
             if (e.Action == "oneshot" && e.Source == "CameraPivot" && e.Clip.StartsWith("footstep_wood", StringComparison.Ordinal)) steps++;
@@ -36,7 +36,7 @@ public class ControllerTests
 
         house.Keys.Release(Key.W);
         house.Host.RunSeconds(0.5f);
-        Assert.False(house.World.Find("CameraPivot")!.GetComponent<Morva.Engine.Animation.ClipPlayer>()!.IsPlaying("HeadBobAnimation"));
+        HouseAssert.NotPlaying(house.Gait, "HeadBobAnimation", "standing still stops the gait");
         Assert.True(Horizontal(c.Capsule.Velocity) < 0.01f);
     }
 
@@ -110,7 +110,7 @@ public class ControllerTests
         // The pause panel's slider shows it.
         house.Keys.Press(Key.Escape);
         house.Host.Frames(2);
-        var slider = house.World.Find("MouseSensitivitySlider")!.GetComponent<Morva.Engine.UI.UiSlider>()!;
+        var slider = house.Script<Morva.Engine.UI.UiSlider>("MouseSensitivitySlider");
         Assert.Equal(expected, slider.Value);
     }
 
@@ -120,7 +120,7 @@ public class ControllerTests
         var house = new HouseRun(playerUp: true);
         house.Keys.Press(Key.Escape);
         house.Host.Frames(2);
-        var slider = house.World.Find("MouseSensitivitySlider")!.GetComponent<Morva.Engine.UI.UiSlider>()!;
+        var slider = house.Script<Morva.Engine.UI.UiSlider>("MouseSensitivitySlider");
         slider.Value = 7.5f;
         Assert.Equal(7.5f, house.World.Prefs.GetFloat("MouseSens"));
         Assert.Equal(7.5f, house.Controller.mouseSens);

@@ -20,7 +20,7 @@ public class GaitTests
     {
         var house = new HouseRun(playerUp: true);
         var steps = house.Footsteps;
-        var gait = house.World.Find("CameraPivot")!.GetComponent<ClipPlayer>()!;
+        var gait = house.Gait;
         steps.day2 = day2;
         steps.day3 = day3;
         steps.playerDie = dying;
@@ -45,7 +45,7 @@ public class GaitTests
         house.Keys.Hold(Key.W).Hold(Key.LeftShift);
         house.Host.RunSeconds(0.4f);
         Assert.InRange(new Vector2(c.Capsule!.Velocity.X, c.Capsule.Velocity.Z).Length(), c.m_RunSpeed - 0.2f, c.m_RunSpeed + 0.05f);
-        Assert.True(house.World.Find("CameraPivot")!.GetComponent<ClipPlayer>()!.IsPlaying("HeadBobAnimation"));
+        HouseAssert.Playing(house.Gait, "HeadBobAnimation", "the run keeps the gait");
 
         house.Keys.Release(Key.W).Release(Key.LeftShift);
         house.Host.RunSeconds(0.3f);

@@ -65,7 +65,7 @@ public class PauseAndCrouchTests
     public void The_options_button_opens_the_pause_panel_like_escape()
     {
         var house = new HouseRun(playerUp: true);
-        var button = house.World.Index.AllNamed("OptionButton")[0];
+        var button = house.Object("OptionButton");
         button.SetActive(true);
         house.Host.Frame();
         button.GetComponent<Morva.Engine.UI.UiButton>()!.Press();
@@ -80,9 +80,9 @@ public class PauseAndCrouchTests
         var house = new HouseRun(playerUp: true);
         var c = house.Controller;
         var crawl = house.Crawl;
-        var head = house.World.Find("CameraShakeAnim")!.Transform;
-        var eye = house.World.Find("Main Camera")!.Transform;
-        float floor = house.World.Index.AllNamed("PlayerStartPos")[0].Transform.Position.Y - 0.25f;
+        var head = house.Object("CameraShakeAnim").Transform;
+        var eye = house.Object("Main Camera").Transform;
+        float floor = house.Object("PlayerStartPos").Transform.Position.Y - 0.25f;
 
         house.Keys.Press(Key.C);
         house.Host.RunSeconds(0.5f);
@@ -97,7 +97,7 @@ public class PauseAndCrouchTests
         // Crouched, the gait runs at 0.6 and the walk at 1.
         house.Keys.Hold(Key.W);
         house.Host.RunSeconds(0.5f);
-        var gait = house.World.Find("CameraPivot")!.GetComponent<ClipPlayer>()!;
+        var gait = house.Gait;
         Assert.Equal(0.6f, gait["HeadBobAnimation"].Speed);
         Assert.InRange(new Vector2(c.Capsule.Velocity.X, c.Capsule.Velocity.Z).Length(), 0.9f, 1.05f);
         house.Keys.Release(Key.W);
