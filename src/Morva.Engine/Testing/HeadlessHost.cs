@@ -62,4 +62,16 @@ public sealed class HeadlessHost
         }
         return true;
     }
+
+    /// <summary>
+    /// A scenario step: runs frames until the condition holds and returns the seconds it took; throws, naming
+    /// <paramref name="what"/>, when it does not hold within <paramref name="maxSeconds"/>.
+    /// </summary>
+    public float Until(Func<bool> condition, float maxSeconds, string what)
+    {
+        double start = World.Time.UnscaledTime;
+        if (!RunUntil(condition, maxSeconds))
+            throw new TimeoutException($"{what}: not within {maxSeconds} s (waited from {start:0.###} s to {World.Time.UnscaledTime:0.###} s)");
+        return (float)(World.Time.UnscaledTime - start);
+    }
 }

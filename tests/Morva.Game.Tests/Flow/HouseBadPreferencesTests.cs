@@ -45,17 +45,15 @@ public class HouseBadPreferencesTests
         }
         try
         {
-            var run = new HouseRun(prefs);
+            var run = new HouseRun(prefs, playerUp: true);
             var day = run.Day;
-            run.Host.RunSeconds(HouseRun.WakeUpSeconds);
             Assert.Equal(code, day.difficulty);
             Assert.Equal(painting, day.tavla!.ActiveSelf);
-            Assert.False(day.playerInBed!.ActiveSelf);
             Assert.True(run.MorvaEnabled);
 
             run.NextDay();
             Assert.Equal(2f, day.daysCounter);
-            Assert.False(day.playerInBed.ActiveSelf);
+            Assert.True(run.IsUp, "up on day 2");
         }
         finally
         {

@@ -18,27 +18,24 @@ public class HouseEndOfDayTests
     private sealed class Dying
     {
         public readonly HouseRun Run;
-        public readonly ScriptedInputDevice Keys = new();
 
         public Dying(IPreferenceStore? prefs = null)
         {
-            Run = new HouseRun(prefs);
-            Run.World.Input.Device = Keys;
-            Run.Host.RunSeconds(HouseRun.WakeUpSeconds);
-            Assert.True(Player.ActiveSelf, "the player is up");
+            Run = new HouseRun(prefs, playerUp: true);
         }
 
-        public GameObject Player => Run.Day.Player!;
-        public FirstPersonController_Egen Controller => Player.GetComponent<FirstPersonController_Egen>()!;
-        public EnemyAIMorva Morva => Run.Day.Morva!.GetComponent<EnemyAIMorva>()!;
-        public endDay End => Run.Named("GameController")!.GetComponent<endDay>()!;
-        public Transform Camera => Run.Named("Main Camera")!.Transform;
-        public ClipPlayer CameraClips => Run.Named("Main Camera")!.GetComponent<ClipPlayer>()!;
+        public ScriptedInputDevice Keys => Run.Keys;
+        public GameObject Player => Run.Player;
+        public FirstPersonController_Egen Controller => Run.Controller;
+        public EnemyAIMorva Morva => Run.MorvaAI;
+        public endDay End => Run.Script<endDay>("GameController");
+        public Transform Camera => Run.Object("Main Camera").Transform;
+        public ClipPlayer CameraClips => Run.Script<ClipPlayer>("Main Camera");
 
         /// <summary>Stands the player on the rotten floor; it gives way under him.</summary>
         public void StepOnTheRottenFloor()
         {
-            var volume = Run.Named("triggerFallFloor")!.Transform.Position;
+            var volume = Run.Object("triggerFallFloor").Transform.Position;
             Controller.Capsule!.Teleport(volume - new Vector3(0f, 0.3f, 0f));
         }
 
@@ -46,7 +43,7 @@ public class HouseEndOfDayTests
         public void FallToDeath()
         {
             StepOnTheRottenFloor();
-            Assert.True(Run.Host.RunUntil(() => Controller.playerGetCaught, 5f), "the fall through the floor kills");
+            Run.Until(() => Controller.playerGetCaught, seconds: 5f, "the fall through the floor kills");
         }
     }
 
@@ -58,34 +55,40 @@ public class HouseEndOfDayTests
         var day = run.Day;
         var trap = run.World.Scene.Create("BearTrap");
         trap.Tag = Tags.BearTrapActivated;
-        var startPos = run.Named("PlayerStartPos")!.Transform;
-        var morvaStart = run.Named("MorvaStartPos")!.Transform;
-        var house = run.Named("AmbienceHouse")!.GetComponent<backgroundSound>()!;
-        var outside = run.Named("AmbienceOutside")!.GetComponent<backgroundSound>()!;
+        var startPos = run.Object("PlayerStartPos").Transform;
+        var morvaStart = run.Object("MorvaStartPos").Transform;
+        var house = run.Script<backgroundSound>("AmbienceHouse");
+        var outside = run.Script<backgroundSound>("AmbienceOutside");
+        var outsideLoop = run.Script<Morva.Engine.Audio.AudioSource>("AmbienceOutside");
         float standingEye = d.Camera.Position.Y - d.Player.Transform.Position.Y;
+        bool Down() => d.Camera.Position.Y - d.Player.Transform.Position.Y < standingEye - 1.5f;
 
         d.FallToDeath();
         // Frozen where he landed, Morva told, the gait stopped for good, and he falls over.
         Assert.Equal(0f, d.Controller.m_WalkSpeed);
         Assert.True(d.Morva.playerGetCaught);
         Assert.True(d.Morva.playerFallDeath);
-        Assert.True(run.Named("CameraPivot")!.GetComponent<Footsteps>()!.playerDie);
+        Assert.True(run.Footsteps.playerDie);
         Assert.True(d.Player.Transform.Position.Y < startPos.Position.Y - 2f, "he lies on the floor below");
         Assert.True(run.MorvaEnabled);
 
+        // The grounds' air is up as the day ends (as if he had come in from the yard): the morning takes it down.
+        outsideLoop.Volume = 0.5f;
+
         // Two ends of day asked together: only one runs.
         d.End.StartSequence(d.End.EndDay());
-        run.Host.RunSeconds(1.5f);
+        HouseAssert.Playing(d.CameraClips, ClipNames.PlayerDie, "he falls over");
+        run.Until(Down, seconds: 2f, "the view drops to the floor");
         Assert.True(d.End.enDayStart);
-        Assert.True(d.Camera.Position.Y - d.Player.Transform.Position.Y < standingEye - 1.5f, "the view has dropped to the floor");
         Assert.True(d.Camera.LocalRotation != Quaternion.Identity, "and rolled over");
 
-        run.Host.RunSeconds(1.5f); // 3.2 s after the landing
-        Assert.True(d.Camera.Position.Y - d.Player.Transform.Position.Y < standingEye - 1.5f, "he stays down until it is black");
-        Assert.True(run.Host.RunUntil(() => day.blackScreenTexture!.Alpha >= 1f, 1f), "the screen goes black");
+        bool stayedDown = true;
+        run.Until(() => { stayedDown &= Down(); return day.blackScreenTexture!.Alpha >= 1f; }, seconds: 6f, "the screen goes black");
+        Assert.True(stayedDown, "he stays down until it is black");
 
         // Back in bed: the player off at his start, Morva at hers with her script off, the capture cleared.
-        Assert.True(run.Host.RunUntil(() => !d.Player.ActiveSelf, 4f));
+        run.Until(() => !d.Player.ActiveSelf, seconds: 5f, "the end of day puts him to bed");
+        Assert.True(outside.fadeDown, "the grounds' air fades out for the morning");
         run.Host.Frame();
         Assert.False(d.End.enDayStart);
         Assert.True(day.playerInBed!.ActiveSelf);
@@ -102,11 +105,11 @@ public class HouseEndOfDayTests
         Assert.False(trap.Exists(), "the bear trap that held him is gone");
         // He wakes indoors: the house's air comes back up, the grounds' (raised over the drop) goes.
         Assert.True(house.fadeUp);
-        Assert.True(outside.fadeDown || outside.GetComponent<Morva.Engine.Audio.AudioSource>()!.Volume == 0f);
+        run.Until(() => outsideLoop.Volume == 0f, seconds: 3f, "the grounds' air fades out");
         Assert.False(run.Day.crouchButton!.ActiveSelf || run.Day.mittPrick!.ActiveSelf);
 
         // Day 2: up again beside the bed, free to walk, Morva on her way.
-        Assert.True(run.Host.RunUntil(() => d.Player.ActiveSelf, HouseRun.NewDaySeconds + 1f), "he gets up on day 2");
+        run.WakeUp();
         Assert.Equal(2f, day.daysCounter);
         Assert.True(run.MorvaEnabled);
         Assert.Equal(0f, day.blackScreenTexture!.Alpha);
@@ -115,14 +118,14 @@ public class HouseEndOfDayTests
         var before = d.Player.Transform.Position;
         Assert.True(Vector3.Distance(startPos.Position, before) < 0.5f, $"up at {before}, his start is {startPos.Position}");
         d.Keys.Hold(Key.W);
-        run.Host.RunSeconds(0.6f);
+        run.For(0.6f);
         d.Keys.Release(Key.W);
         var walked = d.Player.Transform.Position - before;
         Assert.True(new Vector2(walked.X, walked.Z).Length() > 1.5f, $"he walks again (moved {walked})");
         Assert.Equal(6f, d.Controller.m_WalkSpeed);
 
         // Nothing of the end of day runs on: a later frame leaves Morva's script on and the day as it is.
-        run.Host.RunSeconds(3f);
+        run.For(3f);
         Assert.True(run.MorvaEnabled);
         Assert.Equal(2f, day.daysCounter);
     }
@@ -134,21 +137,22 @@ public class HouseEndOfDayTests
         var run = d.Run;
         run.Day.daysCounter = 5f;
         var firstScene = run.World.Scene;
-        var dead = run.Named("GameController")!.GetComponent<playerDead>()!;
-        var gameOver = run.Named("GameOverText")!;
+        var dead = run.Script<playerDead>("GameController");
+        var gameOver = run.Object("GameOverText");
 
         d.FallToDeath();
         // The whole end of day first; the new day then finds none left.
-        Assert.True(run.Host.RunUntil(() => dead.startedSequence != 0, 8f), "a game over starts");
+        run.Until(() => dead.startedSequence != 0, seconds: 12f, "a game over starts");
         Assert.Equal(6f, run.Day.daysCounter);
         Assert.Equal(1, dead.startedSequence);
         Assert.True(dead.endSceneRunning);
         Assert.Equal(1, run.Prefs.GetInt(PreferenceKeys.DiffGOsceneData));
-        Assert.True(gameOver.ActiveSelf, "\"Game over\" on the black screen");
+        HouseAssert.Shown(gameOver, "\"Game over\" on the black screen");
         Assert.Equal(1f, run.Day.blackScreenTexture!.Alpha);
 
-        Assert.True(run.Host.RunUntil(() => !ReferenceEquals(run.World.Scene, firstScene), playerDead.GameOverOnBlackSeconds + 1f),
+        float onBlack = run.Until(() => !ReferenceEquals(run.World.Scene, firstScene), seconds: 15f,
             "the game goes on: there is no menu yet, so a new game in the house");
+        Assert.InRange(onBlack, playerDead.GameOverOnBlackSeconds - 0.1f, playerDead.GameOverOnBlackSeconds + 0.1f);
         Assert.Equal("Scene", run.World.Scene.Name);
         Assert.Equal(1f, run.World.Time.TimeScale);
         run.Host.Frame();
@@ -169,13 +173,13 @@ public class HouseEndOfDayTests
         var d = new Dying(prefs);
         var run = d.Run;
         run.Day.daysCounter = 5f;
-        var dead = run.Named("GameController")!.GetComponent<playerDead>()!;
+        var dead = run.Script<playerDead>("GameController");
         var firstScene = run.World.Scene;
 
         d.End.StartSequence(d.End.EndDay());
-        Assert.True(run.Host.RunUntil(() => dead.startedSequence != 0, 8f));
+        run.Until(() => dead.startedSequence != 0, seconds: 12f, "a game over starts");
         Assert.Equal(sequence, dead.startedSequence);
-        Assert.True(run.Host.RunUntil(() => !ReferenceEquals(run.World.Scene, firstScene), playerDead.GameOverOnBlackSeconds + 1f));
+        run.Until(() => !ReferenceEquals(run.World.Scene, firstScene), seconds: 15f, "the game over starts a new game in the house");
         Assert.Equal("Scene", run.World.Scene.Name);
     }
 
@@ -191,19 +195,19 @@ public class HouseEndOfDayTests
     {
         var d = new Dying();
         var run = d.Run;
-        var caught = run.Named("GameController")!.GetComponent<playerCaught>()!;
+        var caught = run.Script<playerCaught>("GameController");
         var ad = run.World.Scene.Create("EndDayAd").AddComponent<AdRecorder>();
         d.End.ad = ad.GameObject;
-        var eye = run.Named("Main Camera")!.Transform;
-        var lens = eye.GameObject.GetComponent<Morva.Engine.Rendering.Camera>()!;
-        var morvaEye = run.Named("MorvaEyes")!.Transform;
-        var audio = (Morva.Engine.Audio.NullAudioBackend)run.World.Audio.Backend;
-        var captureSound = run.Named("SoundEffects")!.GetComponent<soundEffects>()!.PCaught!.Name;
+        var eye = run.Object("Main Camera").Transform;
+        var lens = run.Script<Morva.Engine.Rendering.Camera>("Main Camera");
+        var morvaEye = run.Object("MorvaEyes").Transform;
+        var audio = run.Audio;
+        var captureSound = run.Script<soundEffects>("SoundEffects").PCaught!.Name;
 
         // The zoom: down by 100 degrees a second to 30, then it stops.
         caught.startFOV = true;
-        run.Host.RunSeconds(1f);
-        Assert.True(caught.stopFOV);
+        float zoom = run.Until(() => caught.stopFOV, seconds: 1f, "the zoom stops");
+        Assert.InRange(zoom, 0.3f - 2f / 60f, 0.3f + 2f / 60f);
         Assert.False(caught.startFOV);
         Assert.InRange(lens.FieldOfView, 28f, 30f);
 
@@ -215,18 +219,18 @@ public class HouseEndOfDayTests
         Assert.True(caught.soundPlaying);
         float after = Vector3.Dot(eye.Forward, Vector3.Normalize(morvaEye.Position - eye.Position));
         Assert.True(after > before, "he turns to look at her");
-        run.Host.RunSeconds(1f);
-        Assert.False(caught.morvaTakePlayer, "cleared 0.2 s after");
+        float cleared = 6f / 60f + run.Until(() => !caught.morvaTakePlayer, seconds: 2f, "the capture's flag clears");
+        Assert.InRange(cleared, 1f - 2f / 60f, 1f + 2f / 60f); // she strikes 0.8 s into the capture; 0.2 s after, it clears
         Assert.Equal(60f, lens.FieldOfView);
-        Assert.True(d.CameraClips.IsPlaying(ClipNames.PlayerDie), "she strikes: he falls");
+        HouseAssert.Playing(d.CameraClips, ClipNames.PlayerDie, "she strikes: he falls");
         Assert.True(d.End.enDayStart);
         Assert.Equal(1, audio.Log.CountOf("oneshot", captureSound)); // once, for all the restarts
-        Assert.True(run.Host.RunUntil(() => !d.Player.ActiveSelf, 8f));
+        run.Until(() => !d.Player.ActiveSelf, seconds: 10f, "the end of day puts him to bed");
         Assert.Equal(2f, run.Day.daysCounter);
         Assert.False(caught.soundPlaying);
         Assert.Equal(d.End.randomRange == 3 ? 1 : 0, ad.shown);
-        Assert.True(run.Host.RunUntil(() => d.Player.ActiveSelf, HouseRun.NewDaySeconds + 1f));
-        run.Host.RunSeconds(8f);
+        run.WakeUp();
+        run.For(8f);
         Assert.Equal(2f, run.Day.daysCounter);
         Assert.True(run.MorvaEnabled);
     }

@@ -1,4 +1,3 @@
-using Morva.Engine.Preferences;
 using Morva.Engine.Rendering;
 using Morva.Engine.Testing;
 using Morva.Game.Scenes;
@@ -12,20 +11,16 @@ public class HouseFlythroughTests
     [Fact]
     public void Without_the_flag_the_house_has_no_flythrough()
     {
-        var host = new HeadlessHost(2, prefs: new MemoryPreferenceStore());
-        GameScenes.RegisterAll(host.World);
-        host.Load(HouseScene.Name);
-        Assert.Empty(host.World.Index.AllNamed("FlythroughCamera"));
+        var run = new HouseRun(seed: 2);
+        Assert.Empty(run.World.Index.AllNamed("FlythroughCamera"));
     }
 
     [Fact]
     public void The_flythrough_draws_the_frame_and_visits_every_storey_on_its_way_to_the_end()
     {
-        var host = new HeadlessHost(2, prefs: new MemoryPreferenceStore());
-        GameScenes.RegisterAll(host.World);
-        host.World.SceneLoaded += GameScenes.AddFlythrough;
-        host.Load(HouseScene.Name);
-        var fly = host.World.Index.AllNamed("FlythroughCamera")[0].GetComponent<FlythroughCamera>()!;
+        var run = new HouseRun(seed: 2, beforeLoad: w => w.SceneLoaded += GameScenes.AddFlythrough);
+        var host = run.Host;
+        var fly = run.Script<FlythroughCamera>("FlythroughCamera");
         Assert.True(fly.points.Length > 20);
         fly.speed = 40f;
         fly.minLegSeconds = 0.1f;

@@ -13,13 +13,7 @@ namespace Morva.Game.Tests.House;
 /// round reachable on the walkable mesh, crawl spaces closed to her.</summary>
 public class HouseLayoutTests
 {
-    private static HeadlessHost LoadHouse()
-    {
-        var host = new HeadlessHost(7, prefs: new MemoryPreferenceStore());
-        GameScenes.RegisterAll(host.World);
-        host.Load(HouseScene.Name);
-        return host;
-    }
+    private static HeadlessHost LoadHouse() => new HouseRun(seed: 7).Host;
 
     private static Vector3 At(HeadlessHost host, string name) => host.World.Index.AllNamed(name)[0].Transform.Position;
 

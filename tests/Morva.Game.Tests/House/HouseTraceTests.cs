@@ -1,9 +1,6 @@
 using System.Text.Json;
-using Morva.Engine.Preferences;
 using Morva.Engine.Rendering;
-using Morva.Engine.Testing;
 using Morva.Engine.Tracing;
-using Morva.Game.Scenes;
 
 namespace Morva.Game.Tests.House;
 
@@ -13,9 +10,8 @@ public class HouseTraceTests
     /// <summary>One run shared by the assertions: 25 game seconds, a row a second, and the camera drawing at each row.</summary>
     private static readonly Lazy<(JsonElement[] Rows, string[] Drawing)> Run = new(() =>
     {
-        var host = new HeadlessHost(seed: 4, prefs: new MemoryPreferenceStore());
-        GameScenes.RegisterAll(host.World);
-        host.Load("Scene");
+        var run = new HouseRun(seed: 4);
+        var host = run.Host;
         var ms = new MemoryStream();
         var trace = new TraceWriter(host.World, ms);
         var drawing = new List<string>();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Morva.Engine.Character;
-using Morva.Engine.Preferences;
 using Morva.Engine.Scenes;
 using Morva.Engine.Scripting;
 using Morva.Engine.Testing;
@@ -52,9 +51,7 @@ public class HouseWalkTests
 
     private static (HeadlessHost host, RouteWalker walker) Walk(bool crouched, float[] xyz)
     {
-        var host = new HeadlessHost(3, prefs: new MemoryPreferenceStore());
-        GameScenes.RegisterAll(host.World);
-        host.Load(HouseScene.Name);
+        var host = new HouseRun(seed: 3).Host;
         var points = new Vector3[xyz.Length / 3];
         for (int i = 0; i < points.Length; i++) points[i] = new Vector3(xyz[i * 3], xyz[i * 3 + 1], xyz[i * 3 + 2]);
         var body = host.Scene.Create("Walker", points[0] + new Vector3(0, 0.25f, 0));

@@ -12,11 +12,11 @@ public class ControllerTests
     [Fact]
     public void The_player_stands_on_the_bedroom_floor_with_the_eye_at_head_height_and_walks_at_six()
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         var c = house.Controller;
         Assert.True(c.grounded);
-        float floor = house.World.Index.AllNamed("PlayerStartPos")[0].Transform.Position.Y - 0.25f;
-        float eye = house.World.Find("Main Camera")!.Transform.Position.Y - floor;
+        float floor = house.Object("PlayerStartPos").Transform.Position.Y - 0.25f;
+        float eye = house.Object("Main Camera").Transform.Position.Y - floor;
         Assert.InRange(eye, 2.35f, 2.55f);
 
         var start = c.position;
@@ -28,7 +28,7 @@ public class ControllerTests
         Assert.InRange(MathF.Abs(c.position.Z - start.Z), 0f, 0.1f);
 
         // The gait runs, and its footfalls sound on wood.
-        Assert.True(house.World.Find("CameraPivot")!.GetComponent<Morva.Engine.Animation.ClipPlayer>()!.IsPlaying("HeadBobAnimation"));
+        HouseAssert.Playing(house.Gait, "HeadBobAnimation", "walking runs the gait");
         int steps = 0;
         foreach (var e in house.Audio.Log)
             if (e.Action == "oneshot" && e.Source == "CameraPivot" && e.Clip.StartsWith("footstep_wood", StringComparison.Ordinal)) steps++;
@@ -36,7 +36,7 @@ public class ControllerTests
 
         house.Keys.Release(Key.W);
         house.Host.RunSeconds(0.5f);
-        Assert.False(house.World.Find("CameraPivot")!.GetComponent<Morva.Engine.Animation.ClipPlayer>()!.IsPlaying("HeadBobAnimation"));
+        HouseAssert.NotPlaying(house.Gait, "HeadBobAnimation", "standing still stops the gait");
         Assert.True(Horizontal(c.Capsule.Velocity) < 0.01f);
     }
 
@@ -46,7 +46,7 @@ public class ControllerTests
     [InlineData(0.3f)]
     public void Any_deflection_of_the_stick_walks_at_the_full_speed(float stick)
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         house.Keys.SetGamepadAxis(1, stick);
         house.Host.RunSeconds(0.6f);
         Assert.InRange(Horizontal(house.Controller.m_MoveDir), 5.99f, 6.01f);
@@ -59,7 +59,7 @@ public class ControllerTests
     [InlineData(45f)]
     public void Up_a_slope_the_horizontal_speed_drops_with_its_steepness(float slope)
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         var c = house.Controller;
         // A ramp far from the house rising towards +Z, and the player on it looking up it.
         var ramp = house.Slab(new Vector3(300f, 0f, 300f), 0f, slopeDegrees: -slope);
@@ -79,7 +79,7 @@ public class ControllerTests
     [Fact]
     public void Frozen_by_a_capture_or_a_trap_the_player_does_not_run_off_either()
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         var c = house.Controller;
         c.m_WalkSpeed = 0f;
         var start = c.position;
@@ -94,7 +94,9 @@ public class ControllerTests
     [InlineData(true, 5f, 5f)]
     public void The_look_follows_the_stored_sensitivity_and_none_or_zero_is_two(bool stored, float value, float expected)
     {
-        var house = new PlayerHouse(prefs: p => { if (stored) p.SetFloat("MouseSens", value); });
+        var prefs = new Morva.Engine.Preferences.MemoryPreferenceStore();
+        if (stored) prefs.SetFloat("MouseSens", value);
+        var house = new HouseRun(prefs, playerUp: true);
         var c = house.Controller;
         Assert.Equal(expected, c.m_MouseLook.XSensitivity);
         Assert.Equal(expected, c.m_MouseLook.YSensitivity);
@@ -108,17 +110,17 @@ public class ControllerTests
         // The pause panel's slider shows it.
         house.Keys.Press(Key.Escape);
         house.Host.Frames(2);
-        var slider = house.World.Find("MouseSensitivitySlider")!.GetComponent<Morva.Engine.UI.UiSlider>()!;
+        var slider = house.Script<Morva.Engine.UI.UiSlider>("MouseSensitivitySlider");
         Assert.Equal(expected, slider.Value);
     }
 
     [Fact]
     public void Moving_the_slider_stores_the_sensitivity_and_the_look_takes_it_at_the_next_step()
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         house.Keys.Press(Key.Escape);
         house.Host.Frames(2);
-        var slider = house.World.Find("MouseSensitivitySlider")!.GetComponent<Morva.Engine.UI.UiSlider>()!;
+        var slider = house.Script<Morva.Engine.UI.UiSlider>("MouseSensitivitySlider");
         slider.Value = 7.5f;
         Assert.Equal(7.5f, house.World.Prefs.GetFloat("MouseSens"));
         Assert.Equal(7.5f, house.Controller.mouseSens);
@@ -130,7 +132,7 @@ public class ControllerTests
     [Fact]
     public void Gravel_takes_over_at_the_next_ground_check_and_an_untagged_floor_keeps_the_last_choice()
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         var c = house.Controller;
         var steps = house.Footsteps;
         var gravel = house.Slab(new Vector3(-300f, 0f, 0f), 0f, "grus");
@@ -140,11 +142,12 @@ public class ControllerTests
         Assert.False(steps.walkGrus);
 
         // Onto the gravel just after a check: nothing changes until the next one falls due.
-        house.Host.RunUntil(() => c.m_StepCycle > c.m_NextStep - c.m_StepInterval + 0.05f && c.m_NextStep - c.m_StepCycle > 3f, 2f);
+        house.Until(() => c.m_StepCycle > c.m_NextStep - c.m_StepInterval + 0.05f && c.m_NextStep - c.m_StepCycle > 3f, seconds: 2f,
+            "a ground check has just passed");
         house.Teleport(gravel, 0f);
         house.Host.Frame();
         Assert.False(steps.walkGrus);
-        Assert.True(house.Host.RunUntil(() => steps.walkGrus, 1.5f));
+        house.Until(() => steps.walkGrus, seconds: 1.5f, "the next ground check hears gravel");
 
         house.Teleport(plain, 0f);
         house.Host.RunSeconds(1.5f);

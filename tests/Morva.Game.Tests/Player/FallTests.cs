@@ -1,6 +1,8 @@
+using Morva.Game.Names;
 using System.Numerics;
 using Morva.Engine.Physics;
 using Morva.Engine.Scenes;
+using Morva.Game.Flow;
 using Morva.Game.Player;
 
 namespace Morva.Game.Tests.Player;
@@ -10,7 +12,7 @@ public class FallTests
 {
     private static readonly Vector3 Drop = new(500f, 0f, 500f);
 
-    private static int WindStarts(PlayerHouse house)
+    private static int WindStarts(HouseRun house)
     {
         int n = 0;
         foreach (var e in house.Audio.Log)
@@ -18,11 +20,11 @@ public class FallTests
         return n;
     }
 
-    private static void FallFrom(PlayerHouse house, Vector3 floor, float height)
+    private static void FallFrom(HouseRun house, Vector3 floor, float height)
     {
         house.Teleport(floor, height);
-        Assert.True(house.Host.RunUntil(() => !house.Controller.PlayerIsGrounded, 0.5f), "never left the ground");
-        Assert.True(house.Host.RunUntil(() => house.Controller.PlayerIsGrounded, 3f), "never landed");
+        house.Until(() => !house.Controller.PlayerIsGrounded, seconds: 0.5f, "he leaves the ground");
+        house.Until(() => house.Controller.PlayerIsGrounded, seconds: 3f, "he lands");
         house.Host.Frames(2);
     }
 
@@ -32,10 +34,10 @@ public class FallTests
     [InlineData(true, 6f, true)] // armed, about 0.8 s
     public void An_armed_fall_of_more_than_half_a_second_kills_on_landing(bool armed, float height, bool dies)
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         var c = house.Controller;
-        var morva = house.Morva();
-        var captures = house.RecordCaptures();
+        var morva = house.MorvaAI;
+        var fallDeath = house.Script<Morva.Engine.Animation.ClipPlayer>("Main Camera");
         var floor = house.Slab(Drop, 0f);
         house.Teleport(floor, 0f);
         house.Host.RunSeconds(0.3f);
@@ -46,7 +48,9 @@ public class FallTests
         Assert.Equal(dies, c.m_WalkSpeed == 0f);
         Assert.Equal(dies, morva.playerGetCaught);
         Assert.Equal(dies, morva.playerFallDeath);
-        Assert.Equal(dies ? 1 : 0, captures.fallDeaths);
+        // The house's capture script plays the fall death: the gait stops for good and the view falls over.
+        Assert.Equal(dies, house.Footsteps.playerDie);
+        Assert.Equal(dies, fallDeath.IsPlaying(ClipNames.PlayerDie));
         Assert.Equal(armed && !dies, c.fallTimerStarted);
         if (armed && !dies) Assert.InRange(c.timeInAir, 0.2f, 0.5f);
         else Assert.Equal(0f, c.timeInAir);
@@ -57,10 +61,10 @@ public class FallTests
     [Fact]
     public void Two_short_drops_after_the_fall_timer_add_up_and_the_second_landing_kills()
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         var c = house.Controller;
-        var morva = house.Morva();
-        var captures = house.RecordCaptures();
+        var morva = house.MorvaAI;
+        var fallDeath = house.Script<Morva.Engine.Animation.ClipPlayer>("Main Camera");
         var floor = house.Slab(Drop, 0f);
         var volume = house.World.Scene.Create("stratFallTimer", floor + new Vector3(0f, 2f, 0f));
         volume.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(3f, 1f, 3f) });
@@ -78,7 +82,8 @@ public class FallTests
         Assert.Equal(0f, c.m_WalkSpeed);
         Assert.True(morva.playerGetCaught);
         Assert.True(morva.playerFallDeath);
-        Assert.Equal(1, captures.fallDeaths);
+        Assert.True(house.Footsteps.playerDie);
+        HouseAssert.Playing(fallDeath, ClipNames.PlayerDie, "the fall death plays");
         Assert.False(c.fallTimerStarted);
         Assert.Equal(0f, c.timeInAir);
     }
@@ -86,26 +91,24 @@ public class FallTests
     [Fact]
     public void The_floor_that_gives_way_drops_its_boards_opens_the_hole_for_a_plank_and_goes()
     {
-        var house = new PlayerHouse();
-        var floor = house.Slab(Drop, 0f);
-        var world = house.World;
+        var house = new HouseRun(playerUp: true);
+        var trigger = house.Object("triggerFallFloor");
+        var floor = house.Script<triggerFallFloor>("triggerFallFloor");
         var bits = new Rigidbody[4];
-        for (int i = 0; i < 4; i++)
-        {
-            var bit = world.Scene.Create("FallFloorBit" + (i + 1), floor + new Vector3(-6f + i * 1.2f, 3f, 6f));
-            bit.AddComponent(new BoxCollider { Size = new Vector3(1f, 0.1f, 1f) });
-            bits[i] = bit.AddComponent(new Rigidbody { IsKinematic = true });
-        }
-        var plank = world.Scene.Create("placePlanka").AddComponent<Morva.Game.Items.placePlanka>();
-        var trigger = world.Scene.Create("triggerFallFloor", floor + new Vector3(0f, 1.5f, 0f));
-        trigger.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2f, 2f, 2f) });
-        trigger.AddComponent(new triggerFallFloor { bit1 = bits[0], bit2 = bits[1], bit3 = bits[2], bit4 = bits[3], placePlankTrigger = plank.GameObject });
+        for (int i = 0; i < 4; i++) bits[i] = house.Script<Rigidbody>("FallFloorBit" + (i + 1));
+        Assert.Equal(bits, new[] { floor.bit1, floor.bit2, floor.bit3, floor.bit4 });
+        Assert.All(bits, b => Assert.True(b.IsKinematic, "the boards hang until the floor breaks"));
+        float boards = bits[0].Transform.Position.Y;
+        // The house lays no plank volume over the hole: this one hears that the hole opens.
+        var plank = house.World.Scene.Create("placePlanka").AddComponent<Morva.Game.Items.placePlanka>();
+        floor.placePlankTrigger = plank.GameObject;
+        var crack = house.Script<Morva.Game.Sound.soundEffects>("SoundEffects").fallFloor!.Name;
 
-        house.Teleport(floor, 0f);
-        house.Host.RunSeconds(0.5f);
+        house.Capsule.Teleport(trigger.Transform.Position - new Vector3(0f, 0.3f, 0f));
+        house.Until(() => !trigger.Exists(), seconds: 1f, "the rotten floor gives way under the player");
         Assert.All(bits, b => Assert.False(b.IsKinematic));
         Assert.True(plank.holeOpen);
-        Assert.False(trigger.Exists());
-        Assert.True(bits[0].Transform.Position.Y < floor.Y + 3f);
+        Assert.Equal(1, house.Audio.Log.CountOf("oneshot", crack));
+        house.Until(() => bits[0].Transform.Position.Y < boards - 1f, seconds: 2f, "the boards fall");
     }
 }

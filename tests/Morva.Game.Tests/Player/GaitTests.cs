@@ -18,9 +18,9 @@ public class GaitTests
     [InlineData(false, false, false, true, null)] // hurt: walking does not start the gait over the flinch
     public void Walking_runs_the_gait_of_the_day_unless_the_player_is_dying_or_hurt(bool day2, bool day3, bool dying, bool hurt, string? expected)
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         var steps = house.Footsteps;
-        var gait = house.World.Find("CameraPivot")!.GetComponent<ClipPlayer>()!;
+        var gait = house.Gait;
         steps.day2 = day2;
         steps.day3 = day3;
         steps.playerDie = dying;
@@ -38,14 +38,14 @@ public class GaitTests
     [Fact]
     public void Left_shift_runs_at_the_run_speed_and_letting_go_walks_again()
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         var c = house.Controller;
 
         // The bedroom is a few strides across: the run starts from standing and lasts a moment.
         house.Keys.Hold(Key.W).Hold(Key.LeftShift);
         house.Host.RunSeconds(0.4f);
         Assert.InRange(new Vector2(c.Capsule!.Velocity.X, c.Capsule.Velocity.Z).Length(), c.m_RunSpeed - 0.2f, c.m_RunSpeed + 0.05f);
-        Assert.True(house.World.Find("CameraPivot")!.GetComponent<ClipPlayer>()!.IsPlaying("HeadBobAnimation"));
+        HouseAssert.Playing(house.Gait, "HeadBobAnimation", "the run keeps the gait");
 
         house.Keys.Release(Key.W).Release(Key.LeftShift);
         house.Host.RunSeconds(0.3f);

@@ -13,13 +13,13 @@ public class OverlayLayoutTests
     [InlineData(2560, 1080)]
     public void Every_overlay_piece_lands_where_it_reads_on_the_screen(int width, int height)
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         var world = house.World;
         world.Settings.ScreenWidth = width;
         world.Settings.ScreenHeight = height;
         // Everything shown at once so that every piece is laid out.
         foreach (var name in new[] { "InGameOptionMenu", "DropObjectText", "MorvaMessage", "HaveToLeaveText", "GameOverText",
-                     "CrouchButton", "OptionButton" })
+                     "CrouchButton", "OptionButton", "Day1Text", "Day5LastDayText" })
             Named(house, name).SetActive(true);
         Named(house, "PlayerGetExtraDay").GetComponent<UiImage>()!.Enabled = true;
         house.Host.Frame();
@@ -77,7 +77,7 @@ public class OverlayLayoutTests
         Assert.False(Overlap(crouch, panel));
     }
 
-    private static Engine.Scenes.GameObject Named(PlayerHouse house, string name) => house.World.Index.AllNamed(name)[0];
+    private static Engine.Scenes.GameObject Named(HouseRun house, string name) => house.World.Index.AllNamed(name)[0];
 
     private static float CenterX(Rect r) => r.X + r.Width / 2f;
     private static float CenterY(Rect r) => r.Y + r.Height / 2f;

@@ -24,7 +24,7 @@ public class PauseAndCrouchTests
     [Fact]
     public void Escape_stops_time_and_the_keys_while_frames_go_on_and_escape_again_resumes()
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         var c = house.Controller;
         var world = house.World;
         var waiter = world.Scene.Create("Waiter").AddComponent<Waiter>();
@@ -65,7 +65,7 @@ public class PauseAndCrouchTests
     [Fact]
     public void Switching_away_from_the_window_pauses_and_coming_back_leaves_the_game_paused()
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         var c = house.Controller;
         var world = house.World;
         world.Settings.CursorLocked = true; // as the wake-up leaves it
@@ -95,7 +95,7 @@ public class PauseAndCrouchTests
     [Fact]
     public void Switching_away_during_a_capture_pauses_once_the_player_is_free_again()
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         var c = house.Controller;
         c.playerGetCaught = true;
         house.Keys.HasFocus = false;
@@ -110,10 +110,10 @@ public class PauseAndCrouchTests
     }
 
     /// <summary>The texts drawn this frame.</summary>
-    private static List<string> DrawnTexts(PlayerHouse house) =>
+    private static List<string> DrawnTexts(HouseRun house) =>
         house.World.Ui.DrawList.Commands.Where(c => c.Kind == UiDrawKind.Text).Select(c => c.Text!).ToList();
 
-    private static void ClickOn(PlayerHouse house, string button)
+    private static void ClickOn(HouseRun house, string button)
     {
         var rect = house.World.Index.AllNamed(button)[0].GetComponent<UiButton>()!.Rect;
         house.Keys.SetMousePosition(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f).Click();
@@ -121,11 +121,11 @@ public class PauseAndCrouchTests
     }
 
     /// <summary>The player up as the wake-up leaves him: the crouch and pause buttons shown.</summary>
-    private static PlayerHouse UpWithButtons()
+    private static HouseRun UpWithButtons()
     {
-        var house = new PlayerHouse();
-        house.World.Index.AllNamed("CrouchButton")[0].SetActive(true);
-        house.World.Index.AllNamed("OptionButton")[0].SetActive(true);
+        var house = new HouseRun(playerUp: true);
+        house.Object("CrouchButton").SetActive(true);
+        house.Object("OptionButton").SetActive(true);
         house.Host.Frame();
         return house;
     }
@@ -200,12 +200,12 @@ public class PauseAndCrouchTests
     [Fact]
     public void C_crouches_low_and_slow_and_c_again_stands_up()
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         var c = house.Controller;
         var crawl = house.Crawl;
-        var head = house.World.Find("CameraShakeAnim")!.Transform;
-        var eye = house.World.Find("Main Camera")!.Transform;
-        float floor = house.World.Index.AllNamed("PlayerStartPos")[0].Transform.Position.Y - 0.25f;
+        var head = house.Object("CameraShakeAnim").Transform;
+        var eye = house.Object("Main Camera").Transform;
+        float floor = house.Object("PlayerStartPos").Transform.Position.Y - 0.25f;
 
         house.Keys.Press(Key.C);
         house.Host.RunSeconds(0.5f);
@@ -220,7 +220,7 @@ public class PauseAndCrouchTests
         // Crouched, the gait runs at 0.6 and the walk at 1.
         house.Keys.Hold(Key.W);
         house.Host.RunSeconds(0.5f);
-        var gait = house.World.Find("CameraPivot")!.GetComponent<ClipPlayer>()!;
+        var gait = house.Object("CameraPivot").GetComponent<ClipPlayer>()!;
         Assert.Equal(0.6f, gait["HeadBobAnimation"].Speed);
         Assert.InRange(new Vector2(c.Capsule.Velocity.X, c.Capsule.Velocity.Z).Length(), 0.9f, 1.05f);
         house.Keys.Release(Key.W);
@@ -238,7 +238,7 @@ public class PauseAndCrouchTests
     [Fact]
     public void A_forced_stand_up_keeps_the_crouched_gait_until_c_is_pressed_twice()
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         house.Keys.Press(Key.C);
         house.Host.Frames(2);
         house.Crawl.standUp();
@@ -258,7 +258,7 @@ public class PauseAndCrouchTests
     [InlineData("caught")]
     public void C_does_nothing_in_a_low_place_or_during_a_capture(string blocker)
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         var c = house.Controller;
         if (blocker == "inhole") c.playerInhole = true;
         else c.playerGetCaught = true;
@@ -276,7 +276,7 @@ public class PauseAndCrouchTests
     [Fact]
     public void A_low_passage_blocks_the_crouch_key_while_the_player_is_in_it()
     {
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         var c = house.Controller;
         var low = house.World.Scene.Create("hideCrouchButton", new Vector3(300f, 1f, -300f));
         low.AddComponent(new Morva.Engine.Physics.BoxCollider { IsTrigger = true, Size = new Vector3(4f, 4f, 4f) });

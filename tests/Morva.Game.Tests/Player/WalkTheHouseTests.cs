@@ -21,7 +21,7 @@ public class WalkTheHouseTests
     public void From_the_start_bedroom_the_player_walks_down_to_the_hall_and_on_to_the_cellar()
     {
         // The doors on the way stand open as the house starts, their leaves solid.
-        var house = new PlayerHouse();
+        var house = new HouseRun(playerUp: true);
         var world = house.World;
 
         var start = world.Index.AllNamed("PlayerStartPos")[0].Transform.Position;
@@ -39,7 +39,7 @@ public class WalkTheHouseTests
     }
 
     /// <summary>Walks to <paramref name="target"/> along the mesh's path; true on arrival within a unit.</summary>
-    private static bool WalkTo(PlayerHouse house, Vector3 target, float maxSeconds)
+    private static bool WalkTo(HouseRun house, Vector3 target, float maxSeconds)
     {
         var world = house.World;
         var c = house.Controller;

@@ -1,9 +1,6 @@
 using System.Reflection;
 using Morva.Engine.Audio;
-using Morva.Engine.Preferences;
-using Morva.Engine.Testing;
 using Morva.Engine.Tests.Audio;
-using Morva.Game.Scenes;
 using Morva.Game.Sound;
 
 namespace Morva.Game.Tests.Sound;
@@ -14,12 +11,11 @@ public class HouseSoundTests
     [Fact]
     public void The_house_has_its_hub_with_every_clip_and_each_operation_plays_its_own_one_shot()
     {
-        var host = new HeadlessHost(3, prefs: new MemoryPreferenceStore());
-        GameScenes.RegisterAll(host.World);
-        host.Load("Scene");
+        var run = new HouseRun(seed: 3);
+        var host = run.Host;
         host.Frame();
 
-        var hub = host.World.Find("SoundEffects")!.GetComponent<soundEffects>()!;
+        var hub = run.Script<soundEffects>("SoundEffects");
         var clips = typeof(soundEffects).GetFields(BindingFlags.Public | BindingFlags.Instance)
             .Where(f => f.FieldType == typeof(AudioClip)).ToArray();
         var operations = typeof(soundEffects).GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
@@ -45,34 +41,33 @@ public class HouseSoundTests
     [Fact]
     public void The_house_starts_with_the_day_music_waiting_the_chase_silent_and_the_night_creeping_in()
     {
-        var host = new HeadlessHost(3, prefs: new MemoryPreferenceStore());
-        GameScenes.RegisterAll(host.World);
-        host.Load("Scene");
-        host.RunSeconds(1f);
+        var run = new HouseRun(seed: 3);
+        var host = run.Host;
+        run.For(1f);
 
-        AudioSource Source(string name) => host.World.Find(name)!.GetComponent<AudioSource>()!;
+        AudioSource Source(string name) => run.Script<AudioSource>(name);
         var music = Source("MusicHolder");
         Assert.False(music.IsPlaying); // the wake-up starts it
         Assert.True(music.Loop);
         Assert.Equal(0.3f, music.Volume);
         Assert.NotNull(music.Clip);
-        Assert.NotNull(host.World.Find("MusicHolder")!.GetComponent<fadeMusic>());
+        Assert.NotNull(run.Script<fadeMusic>("MusicHolder"));
 
         var hunt = Source("HuntMusicHolder");
         Assert.False(hunt.IsPlaying);
         Assert.Equal(0f, hunt.Volume);
-        Assert.Same(host.World.Find("HuntMusicHolder")!.GetComponent<FadeHuntMusic>()!.huntingMusic, hunt.Clip);
+        Assert.Same(run.Script<FadeHuntMusic>("HuntMusicHolder").huntingMusic, hunt.Clip);
 
         foreach (var air in new[] { "AmbienceHouse", "AmbienceOutside", "AmbienceCellar" })
         {
             Assert.True(Source(air).IsPlaying, air);
             Assert.Equal(0f, Source(air).Volume);
-            Assert.NotNull(host.World.Find(air)!.GetComponent<backgroundSound>());
+            Assert.NotNull(run.Script<backgroundSound>(air));
         }
 
         Assert.True(Source("NightSound").IsPlaying);
         Assert.InRange(Source("NightSound").Volume, 0.14f, 0.16f); // from 0.1 at 0.05 per second
         Assert.True(Source("Crickets").IsPlaying);
-        Assert.NotNull(host.World.Find("StopAllSound")!.GetComponent<StopAllSound>());
+        Assert.NotNull(run.Script<StopAllSound>("StopAllSound"));
     }
 }
