@@ -69,7 +69,7 @@ public static class Program
 
     private static int Run(AppOptions options, Log log, ReplayInputDevice? replay, IAudioBackend? audio)
     {
-        var prefs = new JsonPreferenceStore(options.PrefsPath ?? JsonPreferenceStore.DefaultPath(), log);
+        var prefs = new JsonPreferenceStore(options.PrefsPath ?? JsonPreferenceStore.DefaultPath(Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)), log, () => DateTime.UtcNow, Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (options.Difficulty is { } d) prefs.SetInt("DiffData", d);
         var world = new World(new WorldOptions
         {
