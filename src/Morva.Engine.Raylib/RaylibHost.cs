@@ -65,7 +65,8 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>
     /// Open a window for <paramref name="world"/>, run it to the end and close it. Returns the process exit code:
-    /// 0 when the game ended normally, 2 when there is no display (the reason is written to <paramref name="error"/>).
+    /// 0 when the game ended normally, 2 when there is no display, 4 when the screenshot could not be written (the
+    /// reason is written to <paramref name="error"/>).
     /// </summary>
     public static int RunWindow(World world, RaylibHostOptions? options = null, TextWriter? error = null)
     {
@@ -73,6 +74,11 @@ public sealed class RaylibHost : IDisposable
         {
             using var host = new RaylibHost(world, options);
             host.Run();
+            if (host.ScreenshotFailedAt is { } failed)
+            {
+                (error ?? Console.Error).WriteLine($"morva: could not write the screenshot to '{failed}'");
+                return 4;
+            }
             return 0;
         }
         catch (NoDisplayException e)
@@ -81,6 +87,9 @@ public sealed class RaylibHost : IDisposable
             return 2;
         }
     }
+
+    /// <summary>The path of a screenshot that could not be written, or null.</summary>
+    public string? ScreenshotFailedAt { get; private set; }
 
     /// <summary>Write the next frame drawn to a PNG file.</summary>
     public void RequestScreenshot(string path) => _pendingScreenshot = path;
@@ -135,13 +144,13 @@ public sealed class RaylibHost : IDisposable
         RL.EndDrawing();
     }
 
-    private static void SaveScreenshot(string path)
+    private void SaveScreenshot(string path)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var image = RL.LoadImageFromScreen();
-        RL.ExportImage(image, path);
+        bool written = RL.ExportImage(image, path);
         RL.UnloadImage(image);
+        // A full disk can leave an empty file behind a reported success.
+        if (!written || new FileInfo(path) is not { Exists: true, Length: > 0 }) ScreenshotFailedAt = path;
     }
 
     /// <summary>The usual resolutions that fit the monitor, and the monitor's own, for the options menu.</summary>
