@@ -32,6 +32,8 @@ internal sealed class QuitSignals : IDisposable
         }
     }
 
+    public static string Name(int number) => number switch { 1 => "SIGHUP", 2 => "SIGINT", 15 => "SIGTERM", _ => "signal " + number };
+
     /// <summary>The number of the first signal received, or 0.</summary>
     public int Received => _received;
 

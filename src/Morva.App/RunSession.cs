@@ -141,7 +141,9 @@ internal sealed class RunSession : IDisposable
             error.WriteLine("morva: " + _failure);
             return 3;
         }
-        return _signals.Received != 0 ? 128 + _signals.Received : code;
+        if (_signals.Received == 0) return code;
+        error.WriteLine($"morva: stopped by {QuitSignals.Name(_signals.Received)}; the settings are saved");
+        return 128 + _signals.Received;
     }
 
     public void Dispose()
