@@ -39,9 +39,7 @@ public sealed class RaylibHost : IDisposable
     public void Open()
     {
         if (_open) return;
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new NoDisplayException("No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run from a desktop session, or under a virtual display (xvfb-run -a ...).");
+        DisplayProbe.ThrowIfNone();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = (ConfigFlags)0;
         if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;

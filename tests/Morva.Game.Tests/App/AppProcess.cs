@@ -5,7 +5,9 @@ namespace Morva.Game.Tests.App;
 /// <summary>Starts the app as a child process of its own (headless runs need no display), output captured.</summary>
 internal static class AppProcess
 {
-    public static Process Start(string[] args)
+    /// <param name="args">The command line.</param>
+    /// <param name="environment">Variables to set (a null value removes the variable).</param>
+    public static Process Start(string[] args, IReadOnlyDictionary<string, string?>? environment = null)
     {
         string dll = typeof(Morva.App.Program).Assembly.Location;
         var psi = new ProcessStartInfo(Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet")
@@ -14,6 +16,11 @@ internal static class AppProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
+        }
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         return Process.Start(psi)!;
