@@ -36,11 +36,14 @@ internal static class DisplayProbe
     /// has no X either, and fails on its own).</summary>
     private static bool? XServerAnswers(string display)
     {
+        if (_connection != 0) return true;
         try
         {
             nint d = XOpenDisplay(display);
             if (d == 0) return false;
-            XCloseDisplay(d);
+            // Kept open for the life of the process: when the last client of an X server leaves, the server
+            // resets, and a window opened during the reset fails (a fresh virtual display has no other client).
+            _connection = d;
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -74,6 +77,5 @@ internal static class DisplayProbe
     [DllImport("libX11.so.6")]
     private static extern nint XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string displayName);
 
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(nint display);
+    private static nint _connection;
 }
