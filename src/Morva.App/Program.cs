@@ -58,9 +58,7 @@ public static class Program
 
     private static int Run(AppOptions options, Log log, ReplayInputDevice? replay, IAudioBackend? audio)
     {
-        IPreferenceStore prefs = (IPreferenceStore?)InputReplay.RecordedPreferences(options, replay) ?? new JsonPreferenceStore(
-            options.PrefsPath ?? JsonPreferenceStore.DefaultPath(Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)),
-            log, () => DateTime.UtcNow, Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var prefs = PreferenceFile.Open(options, replay, log);
         if (options.Difficulty is { } d) prefs.SetInt("DiffData", d);
         ulong seed = options.Seed ?? (ulong)Environment.TickCount64;
         var world = new World(new WorldOptions
