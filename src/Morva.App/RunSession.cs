@@ -99,6 +99,8 @@ internal sealed class RunSession : IDisposable
                 DropTrace();
             }
         }
+        // Once a second the recording goes to disk, so that a crash keeps all but its last second.
+        if (_recorder != null && w.Time.FrameCount % 60 == 0) _recorder.Flush();
         if (_recorder?.Failure is { } f) Fail($"cannot write the recording to '{_recordPath}': {f}");
         _store?.Advance(w.Time.UnscaledDeltaTime);
         if (_signals.Received != 0 || _replay?.HasEnded == true) w.Settings.Quit();

@@ -163,7 +163,8 @@ public sealed class RecordingInputDevice : IInputDevice
         }
     }
 
-    private void Flush()
+    /// <summary>Push what is written so far to the file (so that a crash keeps the recording up to the last flush).</summary>
+    public void Flush()
     {
         if (Failure != null) return;
         try { _writer.Flush(); }
