@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
+using Morva.Engine.Tests.Support;
 
 namespace Morva.Game.Tests.App;
 
@@ -51,6 +52,17 @@ public sealed partial class BadPathTests : IDisposable
         Assert.DoesNotContain("   at ", output);
         Assert.InRange(BadLineWarning().Count(output), 0, 10);
         Assert.False(File.Exists(Path.Combine(_dir, "shot.jpg")));
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_after_the_run_fails_it()
+    {
+        // The folder can be written, but the name leads where nothing can be created.
+        string png = Path.Combine(_dir, "shot.png");
+        File.CreateSymbolicLink(png, "/proc/no-such-folder/shot.png");
+        var (code, output) = WindowProcess.Run("Morva.App", $"--scene demo --frames 2 --size 320x240 --screenshot \"{png}\" --prefs \"{Path.Combine(_dir, "prefs.json")}\"");
+        Assert.True(code == 4, $"exit {code}, not 4:\n{output}");
+        Assert.Contains($"morva: could not write the screenshot to '{png}'", output);
     }
 
     [GeneratedRegex("input replay line")]
