@@ -10,6 +10,8 @@ public sealed record AppOptions
     public ulong? Seed { get; init; }
     public string? PrefsPath { get; init; }
     public int Width { get; init; } = 1280;
+    /// <summary>--size was given (a recording's window size then does not replace it).</summary>
+    public bool SizeGiven { get; init; }
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
     public int? Frames { get; init; }
@@ -17,6 +19,7 @@ public sealed record AppOptions
     public bool Headless { get; init; }
     public float? Seconds { get; init; }
     public string? InputPath { get; init; }
+    public string? RecordPath { get; init; }
     public string? TracePath { get; init; }
     public string? ExportGeometryPath { get; init; }
     public bool Flythrough { get; init; }
@@ -34,7 +37,8 @@ public static class CommandLine
 
           --scene NAME        start in scene NAME (Menu, ForestScene, Scene, EndScene, demo, physics-demo)
           --difficulty N      difficulty code stored before the start: 0 normal, 1 easy, 2 hard, 3 extreme, 4 practice
-          --seed N            seed of the game's random source (same seed and input, same run)
+          --seed N            seed of the game's random source (the same seed, input and preferences file give the
+                              same run: reproduce one with --seed N and a fresh --prefs file)
           --prefs PATH        preferences file (default $XDG_CONFIG_HOME/morva/prefs.json or ~/.config/morva/prefs.json)
           --size WxH          window size in pixels (default 1280x720)
           --fullscreen        start fullscreen (F11 toggles)
@@ -42,7 +46,11 @@ public static class CommandLine
           --screenshot PATH   write the last frame as a PNG before quitting
           --headless          no window and no audio device: the same game stepped as fast as it goes (60 frames a game second)
           --seconds S         quit after S seconds of game time
-          --input FILE        replay timed key presses, holds and mouse moves from FILE
+          --input FILE        replay timed key presses, holds and mouse moves from FILE (a --record file replays
+                              its whole run: its seed, scene, window size and preferences, up to its end)
+          --record FILE       write everything the player does (keys, mouse, gamepad, window focus) to FILE in the
+                              --input format, headed by the seed and the preferences the run starts with; the
+                              run then steps a fixed 1/60 s per frame
           --trace FILE        write the game's state as JSON lines to FILE
           --export-geometry PATH  write the scene's merged static geometry as a Wavefront OBJ to PATH and quit (no window)
           --flythrough        fly the camera through the whole house instead of playing; prints frames, seconds and fps
@@ -118,7 +126,7 @@ public static class CommandLine
                         || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var h)
                         || w < 160 || h < 120 || w > 16384 || h > 16384)
                         return Fail($"--size takes WIDTHxHEIGHT such as 1280x720, not '{v}'", out error);
-                    options = options with { Width = w, Height = h };
+                    options = options with { Width = w, Height = h, SizeGiven = true };
                     break;
                 }
                 case "--frames":
@@ -149,6 +157,13 @@ public static class CommandLine
                     var v = Next();
                     if (string.IsNullOrWhiteSpace(v)) return Fail("--input needs a file path", out error);
                     options = options with { InputPath = v };
+                    break;
+                }
+                case "--record":
+                {
+                    var v = Next();
+                    if (string.IsNullOrWhiteSpace(v)) return Fail("--record needs a file path", out error);
+                    options = options with { RecordPath = v };
                     break;
                 }
                 case "--trace":

@@ -21,14 +21,23 @@ public static class GeometryExport
             return 2;
         }
         ObjExportCounts counts;
-        using (stream)
-        using (var writer = new StreamWriter(stream, new UTF8Encoding(false)))
+        try
         {
-            world.LoadSceneNow(scene);
-            world.Frame(HeadlessLoop.FrameStep);
-            var batcher = new StaticBatcher();
-            batcher.Update(RenderRegistry.Of(world));
-            counts = ObjExporter.Write(writer, batcher, $"scene \"{scene}\"");
+            using (stream)
+            using (var writer = new StreamWriter(stream, new UTF8Encoding(false)))
+            {
+                world.LoadSceneNow(scene);
+                world.Frame(HeadlessLoop.FrameStep);
+                var batcher = new StaticBatcher();
+                batcher.Update(RenderRegistry.Of(world));
+                counts = ObjExporter.Write(writer, batcher, $"scene \"{scene}\"");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full disk shows when the text is flushed.
+            error.WriteLine($"morva: cannot write the geometry to '{path}': {e.Message}");
+            return 2;
         }
         output.WriteLine($"morva: wrote {counts.Meshes} meshes, {counts.Vertices} vertices and {counts.Triangles} triangles of \"{scene}\" to {path}");
         return 0;

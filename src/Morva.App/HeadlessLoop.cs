@@ -1,6 +1,5 @@
 using Morva.Engine;
 using Morva.Engine.Input;
-using Morva.Engine.Tracing;
 
 namespace Morva.App;
 
@@ -13,17 +12,19 @@ internal static class HeadlessLoop
     /// <summary>A fly-through quits when its path is done; this only bounds a scene that has none.</summary>
     public const float FlythroughSeconds = 600f;
 
-    public static int Run(World world, AppOptions options, ReplayInputDevice? replay, TraceWriter? trace)
+    public static int Run(World world, AppOptions options, ReplayInputDevice? replay, RunSession session)
     {
+        // A recording runs to its end.
         float seconds = options.Seconds
-                        ?? (options.Frames != null ? float.PositiveInfinity : options.Flythrough ? FlythroughSeconds : DefaultSeconds);
+                        ?? (options.Frames != null || replay?.EndsAt != null ? float.PositiveInfinity
+                            : options.Flythrough ? FlythroughSeconds : DefaultSeconds);
         long frames = options.Frames ?? long.MaxValue;
-        if (replay != null) world.Input.Device = replay;
+        world.Input.Device = session.Input(replay ?? world.Input.Device);
         long n = 0;
         while (n < frames && world.Time.UnscaledTime < seconds - 1e-6 && !world.Settings.QuitRequested)
         {
             world.Frame(FrameStep);
-            trace?.AfterFrame();
+            session.AfterFrame(world);
             n++;
         }
         return 0;

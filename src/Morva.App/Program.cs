@@ -39,22 +39,12 @@ public static class Program
         string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"flythrough: {frames} frames, {seconds:F2} s, {(seconds > 0 ? frames / seconds : 0):F1} fps");
 
-    private static TraceWriter OpenTrace(World world, string path)
-    {
-        try
-        {
-            return TraceWriter.Create(world, path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new StartupException($"cannot write the trace to '{path}': {e.Message}");
-        }
-    }
-
     internal static int Run(AppOptions options)
     {
         var log = new Log();
         var replay = InputReplay.Open(options.InputPath, log);
+        options = InputReplay.WithRecordedRun(options, replay);
+        OutputPaths.CheckScreenshot(options.ScreenshotPath);
         IAudioBackend? audio = null;
         if (!options.Headless && RaylibAudioBackend.TryCreate(out var device)) audio = device;
         try
@@ -70,11 +60,12 @@ public static class Program
 
     private static int Run(AppOptions options, Log log, ReplayInputDevice? replay, IAudioBackend? audio)
     {
-        var prefs = new JsonPreferenceStore(options.PrefsPath ?? JsonPreferenceStore.DefaultPath(), log);
+        var prefs = PreferenceFile.Open(options, replay, log);
         if (options.Difficulty is { } d) prefs.SetInt(PreferenceKeys.DiffData, d);
+        ulong seed = options.Seed ?? (ulong)Environment.TickCount64;
         var world = new World(new WorldOptions
         {
-            Seed = options.Seed ?? (ulong)Environment.TickCount64,
+            Seed = seed,
             Preferences = prefs,
             Log = log,
             AudioBackend = audio,
@@ -92,7 +83,7 @@ public static class Program
 
         if (options.ExportGeometryPath != null) return GeometryExport.Run(world, first, options.ExportGeometryPath, Console.Out, Console.Error);
 
-        using var trace = options.TracePath != null ? OpenTrace(world, options.TracePath) : null;
+        using var session = RunSession.Open(world, options, prefs, replay, seed, first);
         try
         {
             // Every sound is made once, on all cores, before the first scene asks for them one by one.
@@ -100,9 +91,9 @@ public static class Program
             world.LoadSceneNow(first);
             var clock = System.Diagnostics.Stopwatch.StartNew();
             long startFrame = world.Time.FrameCount;
-            int code = options.Headless ? HeadlessLoop.Run(world, options, replay, trace) : WindowLoop.Run(world, options, replay, trace);
+            int code = options.Headless ? HeadlessLoop.Run(world, options, replay, session) : WindowLoop.Run(world, options, replay, session);
             if (options.Flythrough) Console.WriteLine(FlythroughReport(world.Time.FrameCount - startFrame, clock.Elapsed.TotalSeconds));
-            return code;
+            return session.Finish(code, Console.Error);
         }
         finally
         {

@@ -2,14 +2,13 @@ using System.Diagnostics;
 using Morva.Engine;
 using Morva.Engine.Input;
 using Morva.Engine.Raylib;
-using Morva.Engine.Tracing;
 
 namespace Morva.App;
 
 /// <summary>Runs the game in the desktop window.</summary>
 internal static class WindowLoop
 {
-    public static int Run(World world, AppOptions options, ReplayInputDevice? replay, TraceWriter? trace)
+    public static int Run(World world, AppOptions options, ReplayInputDevice? replay, RunSession session)
     {
         var host = new RaylibHostOptions
         {
@@ -18,13 +17,15 @@ internal static class WindowLoop
             Fullscreen = options.Fullscreen,
             Frames = options.Frames ?? 0,
             ScreenshotPath = options.ScreenshotPath,
-            // A counted or replayed run steps a fixed 1/60 s per frame, so it comes out the same every time.
-            FixedDelta = options.Frames != null || replay != null ? 1f / 60f : null,
+            // A counted, replayed or recorded run steps a fixed 1/60 s per frame, so it comes out the same every time;
+            // a player being recorded plays at 60 frames a second.
+            FixedDelta = options.Frames != null || replay != null || options.RecordPath != null ? 1f / 60f : null,
+            TargetFps = options.RecordPath != null && replay == null ? 60 : 0,
             UiDrawList = w => w.Ui.DrawList,
-            AttachInput = (w, device) => w.Input.Device = replay ?? device,
+            AttachInput = (w, device) => w.Input.Device = session.Input(replay ?? device),
             AfterFrame = w =>
             {
-                trace?.AfterFrame();
+                session.AfterFrame(w);
                 if (options.Seconds is { } s && w.Time.UnscaledTime >= s - 1e-6) w.Settings.Quit();
             },
             OpenUrl = url => OpenInBrowser(world, url),

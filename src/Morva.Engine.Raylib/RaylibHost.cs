@@ -40,9 +40,7 @@ public sealed class RaylibHost : IDisposable
     public void Open()
     {
         if (_open) return;
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new NoDisplayException("No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run from a desktop session, or under a virtual display (xvfb-run -a ...).");
+        DisplayProbe.ThrowIfNone();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = (ConfigFlags)0;
         if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;
@@ -66,7 +64,8 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>
     /// Open a window for <paramref name="world"/>, run it to the end and close it. Returns the process exit code:
-    /// 0 when the game ended normally, 2 when there is no display (the reason is written to <paramref name="error"/>).
+    /// 0 when the game ended normally, 2 when there is no display, 4 when the screenshot could not be written (the
+    /// reason is written to <paramref name="error"/>).
     /// </summary>
     public static int RunWindow(World world, RaylibHostOptions? options = null, TextWriter? error = null)
     {
@@ -74,6 +73,11 @@ public sealed class RaylibHost : IDisposable
         {
             using var host = new RaylibHost(world, options);
             host.Run();
+            if (host.ScreenshotFailedAt is { } failed)
+            {
+                (error ?? Console.Error).WriteLine($"morva: could not write the screenshot to '{failed}'");
+                return 4;
+            }
             return 0;
         }
         catch (NoDisplayException e)
@@ -82,6 +86,9 @@ public sealed class RaylibHost : IDisposable
             return 2;
         }
     }
+
+    /// <summary>The path of a screenshot that could not be written, or null.</summary>
+    public string? ScreenshotFailedAt { get; private set; }
 
     /// <summary>Write the next frame drawn to a PNG file.</summary>
     public void RequestScreenshot(string path) => _pendingScreenshot = path;
@@ -136,13 +143,13 @@ public sealed class RaylibHost : IDisposable
         RL.EndDrawing();
     }
 
-    private static void SaveScreenshot(string path)
+    private void SaveScreenshot(string path)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var image = RL.LoadImageFromScreen();
-        RL.ExportImage(image, path);
+        bool written = RL.ExportImage(image, path);
         RL.UnloadImage(image);
+        // A full disk can leave an empty file behind a reported success.
+        if (!written || new FileInfo(path) is not { Exists: true, Length: > 0 }) ScreenshotFailedAt = path;
     }
 
     /// <summary>The usual resolutions that fit the monitor, and the monitor's own, for the options menu.</summary>

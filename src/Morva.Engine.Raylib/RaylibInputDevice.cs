@@ -76,6 +76,7 @@ public sealed class RaylibInputDevice : IInputDevice
         }
         else Array.Clear(state.GamepadAxes);
 
+        state.WindowFocused = RL.IsWindowFocused();
         state.ScreenWidth = RL.GetScreenWidth();
         state.ScreenHeight = RL.GetScreenHeight();
         state.HasFocus = RL.IsWindowFocused();

@@ -38,6 +38,8 @@ public sealed class RawInputState
     public int ScreenWidth = 1280, ScreenHeight = 720;
     /// <summary>Device tilt in units of gravity (zero on a desktop).</summary>
     public Vector3 Acceleration;
+    /// <summary>The window has the keyboard focus.</summary>
+    public bool WindowFocused = true;
     /// <summary>True on a device with a real touch screen: <see cref="Touches"/> is then used as reported, and the
     /// mouse does not emulate a touch.</summary>
     public bool HasTouchScreen;
@@ -69,6 +71,7 @@ public sealed class RawInputState
         GamepadConnected = false;
         MousePosition = Vector2.Zero;
         Acceleration = Vector3.Zero;
+        WindowFocused = true;
         HasTouchScreen = false;
         Touches.Clear();
         HasFocus = true;

@@ -23,12 +23,16 @@ public sealed class ScriptedInputDevice : IInputDevice
     private readonly List<Touch> _touches = new();
     private Vector2 _mouseDelta;
     private Vector2 _mousePosition;
+    private bool _mousePositionSet;
     private float _wheel;
 
     /// <summary>Polls so far.</summary>
     public int PollCount { get; private set; }
 
     public bool GamepadConnected { get; set; }
+
+    /// <summary>The window has the keyboard focus (false: the player switched to another window).</summary>
+    public bool WindowFocused { get; set; } = true;
     public Vector3 Acceleration { get; set; }
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
@@ -73,7 +77,14 @@ public sealed class ScriptedInputDevice : IInputDevice
     /// <summary>Move the mouse by dx, dy pixels (y down) in the next frame; the pointer moves with it.</summary>
     public ScriptedInputDevice MoveMouse(float dx, float dy) { _mouseDelta += new Vector2(dx, dy); return this; }
 
-    public ScriptedInputDevice SetMousePosition(float x, float y) { _mousePosition = new Vector2(x, y); return this; }
+    /// <summary>Put the pointer at x, y pixels: that is where it is after the next frame, whatever the mouse moved
+    /// in it (a locked pointer stays put while the mouse moves).</summary>
+    public ScriptedInputDevice SetMousePosition(float x, float y)
+    {
+        _mousePosition = new Vector2(x, y);
+        _mousePositionSet = true;
+        return this;
+    }
 
     public ScriptedInputDevice Scroll(float amount) { _wheel += amount; return this; }
 
@@ -136,7 +147,8 @@ public sealed class ScriptedInputDevice : IInputDevice
         }
         _taps.Clear();
 
-        _mousePosition += _mouseDelta;
+        if (!_mousePositionSet) _mousePosition += _mouseDelta;
+        _mousePositionSet = false;
         state.MouseDelta = _mouseDelta;
         state.MousePosition = _mousePosition;
         state.MouseWheel = _wheel;
@@ -162,6 +174,7 @@ public sealed class ScriptedInputDevice : IInputDevice
         Array.Copy(_padAxes, state.GamepadAxes, _padAxes.Length);
 
         state.Acceleration = Acceleration;
+        state.WindowFocused = WindowFocused;
         state.ScreenWidth = ScreenWidth;
         state.ScreenHeight = ScreenHeight;
         state.HasTouchScreen = HasTouchScreen;

@@ -30,4 +30,10 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public void SetFloat(string key, float value) => _floats[key] = value;
     public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key);
     public void Flush() { }
+
+    /// <summary>Every int, in key order.</summary>
+    public IReadOnlyList<KeyValuePair<string, int>> Ints => _ints.OrderBy(p => p.Key, StringComparer.Ordinal).ToList();
+
+    /// <summary>Every float, in key order.</summary>
+    public IReadOnlyList<KeyValuePair<string, float>> Floats => _floats.OrderBy(p => p.Key, StringComparer.Ordinal).ToList();
 }

@@ -77,9 +77,57 @@ public sealed class JsonPreferenceStoreTests : IDisposable
         Assert.Equal(0.25f, s.GetFloat("GameVolume"));
     }
 
-    [Fact]
-    public void The_default_file_lives_in_the_user_configuration_folder()
+    [Theory]
+    [InlineData("/cfg", "/home/ann", "/cfg/morva/prefs.json")]
+    [InlineData("", "/home/ann", "/home/ann/.config/morva/prefs.json")]
+    [InlineData("relative/cfg", "/home/ann", "/home/ann/.config/morva/prefs.json")]
+    [InlineData(null, null, "./.config/morva/prefs.json")]
+    public void The_default_file_lives_in_the_user_configuration_folder(string? xdg, string? home, string expected)
     {
-        Assert.EndsWith(Path.Combine("morva", "prefs.json"), JsonPreferenceStore.DefaultPath());
+        Assert.Equal(expected, JsonPreferenceStore.DefaultPath(xdg, home));
+    }
+
+    [Fact]
+    public void A_change_is_written_a_second_after_it_or_at_the_latest_five_seconds_after_the_first()
+    {
+        var s = new JsonPreferenceStore(PrefsPath);
+        s.SetInt("DiffData", 2);
+        Step(s, 0.9);
+        Assert.Equal(0, s.WriteCount);
+        Step(s, 0.2);
+        Assert.Equal(1, s.WriteCount);
+        Assert.Equal(2, new JsonPreferenceStore(PrefsPath).GetInt("DiffData"));
+
+        // A slider dragged for eight seconds: written at 5 s, and once more a second after it stops.
+        for (int frame = 0; frame < 8 * 60; frame++)
+        {
+            s.SetFloat("GameVolume", frame / 1000f);
+            Step(s, 1 / 60.0);
+            if (frame == 5 * 60) Assert.Equal(2, s.WriteCount);
+        }
+        Step(s, 1.1);
+        Assert.Equal(3, s.WriteCount);
+        Step(s, 30);
+        Assert.Equal(3, s.WriteCount);
+    }
+
+    private static void Step(JsonPreferenceStore s, double seconds)
+    {
+        for (double t = 0; t < seconds - 1e-9; t += 1 / 60.0) s.Advance(Math.Min(1 / 60.0, seconds - t));
+    }
+
+    [Fact]
+    public void Temporary_files_of_other_running_copies_are_left_alone()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(PrefsPath + ".tmp", "another copy, half written");
+        File.WriteAllText(PrefsPath + ".42.tmp", "another copy, half written");
+        var s = new JsonPreferenceStore(PrefsPath, ownName: "41");
+        s.SetInt("DiffData", 3);
+        s.Flush();
+        Assert.Equal(3, new JsonPreferenceStore(PrefsPath).GetInt("DiffData"));
+        Assert.Equal("another copy, half written", File.ReadAllText(PrefsPath + ".tmp"));
+        Assert.Equal("another copy, half written", File.ReadAllText(PrefsPath + ".42.tmp"));
+        Assert.Equal(3, Directory.GetFiles(_dir).Length);
     }
 }

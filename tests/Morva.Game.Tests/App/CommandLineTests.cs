@@ -7,12 +7,12 @@ public class CommandLineTests
     [Fact]
     public void Every_flag_is_read()
     {
-        var args = "--scene Scene --difficulty 3 --seed 42 --prefs p.json --size 800x600 --fullscreen --frames 120 --screenshot out.png --seconds 2.5 --input in.txt --trace t.jsonl --touch".Split(' ');
+        var args = "--scene Scene --difficulty 3 --seed 42 --prefs p.json --size 800x600 --fullscreen --frames 120 --screenshot out.png --seconds 2.5 --input in.txt --record r.txt --trace t.jsonl --touch".Split(' ');
         Assert.True(CommandLine.TryParse(args, out var o, out var error), error);
         Assert.Equal(new AppOptions
         {
-            Scene = "Scene", Difficulty = 3, Seed = 42, PrefsPath = "p.json", Width = 800, Height = 600, Fullscreen = true,
-            Frames = 120, ScreenshotPath = "out.png", Seconds = 2.5f, InputPath = "in.txt", TracePath = "t.jsonl", Touch = true,
+            Scene = "Scene", Difficulty = 3, Seed = 42, PrefsPath = "p.json", Width = 800, Height = 600, SizeGiven = true, Fullscreen = true,
+            Frames = 120, ScreenshotPath = "out.png", Seconds = 2.5f, InputPath = "in.txt", RecordPath = "r.txt", TracePath = "t.jsonl", Touch = true,
         }, o);
     }
 
@@ -25,6 +25,7 @@ public class CommandLineTests
     [InlineData("--seconds -1", "--seconds")]
     [InlineData("--seed -3", "--seed")]
     [InlineData("--headless --screenshot a.png", "--screenshot")]
+    [InlineData("--record", "--record")]
     [InlineData("--wat", "unknown option")]
     public void Bad_values_are_refused_with_a_message_naming_the_flag(string line, string expected)
     {
@@ -35,7 +36,7 @@ public class CommandLineTests
     [Fact]
     public void Help_lists_every_flag()
     {
-        foreach (var flag in new[] { "--scene", "--difficulty", "--seed", "--prefs", "--size", "--fullscreen", "--frames", "--screenshot", "--headless", "--seconds", "--input", "--trace", "--touch", "--help" })
+        foreach (var flag in new[] { "--scene", "--difficulty", "--seed", "--prefs", "--size", "--fullscreen", "--frames", "--screenshot", "--headless", "--seconds", "--input", "--record", "--trace", "--touch", "--help" })
             Assert.Contains(flag, CommandLine.Usage);
     }
 }

@@ -1,6 +1,7 @@
 namespace Morva.Game.Tests.App;
 
 /// <summary>Start-up failures the user can cause from the command line end with a message and exit code 3, not a crash.</summary>
+[Collection(ConsoleCapture.Name)]
 public sealed class StartFailureTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "morva-start-" + Guid.NewGuid().ToString("N"));
