@@ -54,11 +54,19 @@ public static class Program
     {
         var log = new Log();
         var replay = InputReplay.Open(options.InputPath, log);
+        if (options.Headless || options.ExportGeometryPath != null) return Run(options, log, replay, audio: null, window: null);
+        // The window and its first frame come first; the rest is made behind it.
+        return WindowStart.Run(options, window => RunWithSound(options, log, replay, window));
+    }
+
+    private static int RunWithSound(AppOptions options, Log log, ReplayInputDevice? replay, WindowStart window)
+    {
         IAudioBackend? audio = null;
-        if (!options.Headless && RaylibAudioBackend.TryCreate(out var device)) audio = device;
+        if (RaylibAudioBackend.TryCreate(out var device)) audio = device;
+        else log.Info("no sound device: the game runs silent");
         try
         {
-            return Run(options, log, replay, audio);
+            return Run(options, log, replay, audio, window);
         }
         finally
         {
@@ -67,7 +75,7 @@ public static class Program
         }
     }
 
-    private static int Run(AppOptions options, Log log, ReplayInputDevice? replay, IAudioBackend? audio)
+    private static int Run(AppOptions options, Log log, ReplayInputDevice? replay, IAudioBackend? audio, WindowStart? window)
     {
         var prefs = new JsonPreferenceStore(options.PrefsPath ?? JsonPreferenceStore.DefaultPath(), log);
         if (options.Difficulty is { } d) prefs.SetInt("DiffData", d);
@@ -98,7 +106,7 @@ public static class Program
             world.LoadSceneNow(first);
             var clock = System.Diagnostics.Stopwatch.StartNew();
             long startFrame = world.Time.FrameCount;
-            int code = options.Headless ? HeadlessLoop.Run(world, options, replay, trace) : WindowLoop.Run(world, options, replay, trace);
+            int code = options.Headless ? HeadlessLoop.Run(world, options, replay, trace) : WindowLoop.Run(world, options, replay, trace, window!);
             if (options.Flythrough) Console.WriteLine(FlythroughReport(world.Time.FrameCount - startFrame, clock.Elapsed.TotalSeconds));
             return code;
         }

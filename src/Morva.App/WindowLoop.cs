@@ -9,7 +9,7 @@ namespace Morva.App;
 /// <summary>Runs the game in the desktop window.</summary>
 internal static class WindowLoop
 {
-    public static int Run(World world, AppOptions options, ReplayInputDevice? replay, TraceWriter? trace)
+    public static int Run(World world, AppOptions options, ReplayInputDevice? replay, TraceWriter? trace, WindowStart window)
     {
         var host = new RaylibHostOptions
         {
@@ -29,7 +29,7 @@ internal static class WindowLoop
             },
             OpenUrl = url => OpenInBrowser(world, url),
         };
-        return RaylibHost.RunWindow(world, host, Console.Error);
+        return window.RunWorld(world, host);
     }
 
     /// <summary>Only plain web addresses are handed to the desktop, as one argument and never through a shell.</summary>

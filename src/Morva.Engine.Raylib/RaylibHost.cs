@@ -10,13 +10,13 @@ namespace Morva.Engine.Raylib;
 /// 3D view and the user interface and presents. F11 toggles fullscreen. The loop ends when a script asks to
 /// quit, the window is closed or the frame limit is reached. Cursor visibility and lock follow World.Settings.
 /// </summary>
-public sealed class RaylibHost : IDisposable
+public sealed partial class RaylibHost : IDisposable
 {
-    private readonly World _world;
-    private readonly RaylibHostOptions _options;
+    private World _world;
+    private RaylibHostOptions _options;
     private RaylibRenderer? _renderer;
     private UiPainter? _ui;
-    private bool _open;
+    private bool _open, _windowOpen;
     private bool _cursorLocked, _cursorVisible = true;
     private readonly RaylibInputDevice _input = new();
     private string? _pendingScreenshot;
@@ -35,10 +35,26 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The font file used for text, or null for raylib's built-in font.</summary>
     public string? FontPath => _ui?.FontPath;
 
-    /// <summary>Open the window. Throws <see cref="NoDisplayException"/> when there is no display to open it on.</summary>
+    /// <summary>Open the window and make ready to run the world. Throws <see cref="NoDisplayException"/> when there is no
+    /// display to open it on.</summary>
     public void Open()
     {
         if (_open) return;
+        OpenWindow();
+        _open = true;
+        if (_options.Fullscreen) _world.Settings.Fullscreen = true;
+        ListResolutions();
+        _renderer = new RaylibRenderer();
+        _ui = new UiPainter(_renderer.Cache);
+        SyncScreenSize();
+        _options.AttachInput?.Invoke(_world, _input);
+    }
+
+    /// <summary>Open the window alone, before anything of the world is drawn (loading frames can be shown in it).
+    /// Throws <see cref="NoDisplayException"/> when there is no display to open it on.</summary>
+    public void OpenWindow()
+    {
+        if (_windowOpen) return;
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new NoDisplayException("No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run from a desktop session, or under a virtual display (xvfb-run -a ...).");
@@ -51,16 +67,11 @@ public sealed class RaylibHost : IDisposable
         RL.InitWindow(Math.Max(64, _options.Width), Math.Max(64, _options.Height), _options.Title);
         if (!RL.IsWindowReady())
             throw new NoDisplayException("The window could not be opened: the display refused it or offers no OpenGL 3.3.");
-        _open = true;
+        _windowOpen = true;
         RL.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause)
         RL.SetWindowMinSize(320, 200);
         if (_options.TargetFps > 0) RL.SetTargetFPS(_options.TargetFps);
-        if (_options.Fullscreen) { RL.ToggleFullscreen(); _world.Settings.Fullscreen = true; }
-        ListResolutions();
-        _renderer = new RaylibRenderer();
-        _ui = new UiPainter(_renderer.Cache);
-        SyncScreenSize();
-        _options.AttachInput?.Invoke(_world, _input);
+        if (_options.Fullscreen) RL.ToggleFullscreen();
     }
 
     /// <summary>
@@ -198,10 +209,10 @@ public sealed class RaylibHost : IDisposable
 
     public void Dispose()
     {
-        if (!_open) return;
+        if (!_windowOpen) return;
         _ui?.Dispose();
         _renderer?.Dispose();
         RL.CloseWindow();
-        _open = false;
+        _open = _windowOpen = false;
     }
 }

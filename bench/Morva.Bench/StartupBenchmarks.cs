@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+
+namespace Morva.Bench;
+
+/// <summary>
+/// Process start to the first frame presented (run under a display or xvfb-run): the game's executable, started as a
+/// player starts it (a fresh preferences file, the default window), against a bare raylib window started the same way
+/// (<see cref="BareWindow"/>). Each invocation starts one process, waits for the line it writes on its first present
+/// and ends it. Both go through the dotnet host, so the runtime's own start is in both figures.
+/// </summary>
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 15, invocationCount: 1)]
+public class StartupBenchmarks
+{
+    private const string ReportFirstFrameVariable = "MORVA_REPORT_FIRST_FRAME";
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private string _app = "", _bench = "", _dir = "";
+    private int _run;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("the start-up benchmark needs a display: run it under xvfb-run -a");
+        _bench = typeof(BareWindow).Assembly.Location;
+        _app = FindApp();
+        _dir = Path.Combine(Path.GetTempPath(), $"morva-bench-startup-{Environment.ProcessId}");
+        Directory.CreateDirectory(_dir);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(_dir, recursive: true);
+
+    [Benchmark(Baseline = true)]
+    public double BareRaylibWindow() => TimeToFirstFrame(_bench, BareWindow.Flag);
+
+    /// <summary>The game as a player starts it, its preferences file new each time (the first start of all).</summary>
+    [Benchmark]
+    public double Game() => TimeToFirstFrame(_app, $"--prefs \"{Path.Combine(_dir, $"prefs-{_run++}.json")}\"");
+
+    /// <summary>Seconds from starting the process to reading its first-frame line.</summary>
+    private static double TimeToFirstFrame(string dll, string args)
+    {
+        var psi = new ProcessStartInfo(DotnetHost(), $"\"{dll}\" {args}")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.Environment[ReportFirstFrameVariable] = "1";
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(psi)!;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        try
+        {
+            var line = process.StandardOutput.ReadLineAsync();
+            while (true)
+            {
+                if (!line.Wait(Patience)) throw new TimeoutException($"{Path.GetFileName(dll)} showed no frame within {Patience.TotalSeconds} s");
+                if (line.Result == null) throw new InvalidOperationException($"{Path.GetFileName(dll)} ended before its first frame (exit {process.ExitCode})");
+                if (line.Result == BareWindow.FirstFrameLine) return clock.Elapsed.TotalSeconds;
+                line = process.StandardOutput.ReadLineAsync();
+            }
+        }
+        finally
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+    }
+
+    private static string DotnetHost() => Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
+
+    /// <summary>The game's executable as built beside this one (the benchmark project builds it).</summary>
+    private static string FindApp()
+    {
+        string config = typeof(StartupBenchmarks).Assembly.Location.Contains($"{Path.DirectorySeparatorChar}Debug{Path.DirectorySeparatorChar}") ? "Debug" : "Release";
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+        {
+            string candidate = Path.Combine(d.FullName, "src", "Morva.App", "bin", config, "net10.0", "Morva.App.dll");
+            if (File.Exists(candidate)) return candidate;
+        }
+        throw new FileNotFoundException($"Morva.App.dll ({config}) was not found above {AppContext.BaseDirectory}: build src/Morva.App in {config}");
+    }
+}
