@@ -102,7 +102,7 @@ public sealed partial class GameSounds
 
     /// <summary>The one set the scenes use: each sound is made the first time it is asked for and kept for the
     /// rest of the process (scenes loaded again, and tests running side by side, share it).</summary>
-    public static GameSounds Shared { get; } = new(22050);
+    public static GameSounds Shared { get; } = new(44100);
 
     private readonly object _gate = new();
 
@@ -155,7 +155,20 @@ public sealed partial class GameSounds
 
     private SynthBuffer New(float seconds) => new(seconds, SampleRate);
 
-    private AudioClip? Build(string name) => name switch
+    /// <summary>Below this the sounds carry nothing (a DC offset, an inaudible rumble): it is filtered out of all of them.</summary>
+    private const float RumbleHz = 20f;
+
+    private AudioClip? Build(string name) => Make(name) is { } clip ? Centred(clip, Loops.Contains(name)) : null;
+
+    /// <summary>A sound without DC (see <see cref="SynthBuffer.RemoveDc"/>), its loudest sample as loud as before.</summary>
+    private static AudioClip Centred(AudioClip clip, bool loop)
+    {
+        float peak = 0f;
+        foreach (float x in clip.Samples) peak = MathF.Max(peak, MathF.Abs(x));
+        return new SynthBuffer(clip.Samples, clip.SampleRate).RemoveDc(RumbleHz, loop).Normalize(peak).ToClip(clip.Name);
+    }
+
+    private AudioClip? Make(string name) => name switch
     {
         FootstepWood1 => WoodStep(name, 0),
         FootstepWood2 => WoodStep(name, 1),
