@@ -7,8 +7,9 @@ namespace Morva.Bench;
 /// <summary>
 /// Process start to the first frame presented (run under a display or xvfb-run): the game's executable, started as a
 /// player starts it (a fresh preferences file, the default window), against a bare raylib window started the same way
-/// (<see cref="BareWindow"/>). Each invocation starts one process, waits for the line it writes on its first present
-/// and ends it. Both go through the dotnet host, so the runtime's own start is in both figures.
+/// (<see cref="BareWindow"/>); and the game's start to its last loading frame. Each invocation starts one process,
+/// waits for the line it writes on its first present (or, loaded, before its first frame of play) and ends it. Both go
+/// through the dotnet host, so the runtime's own start is in every figure.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 15, invocationCount: 1)]
 public class StartupBenchmarks
@@ -35,14 +36,21 @@ public class StartupBenchmarks
     public void Cleanup() => Directory.Delete(_dir, recursive: true);
 
     [Benchmark(Baseline = true)]
-    public double BareRaylibWindow() => TimeToFirstFrame(_bench, BareWindow.Flag);
+    public double BareRaylibWindow() => TimeToLine(_bench, BareWindow.Flag, BareWindow.FirstFrameLine);
 
     /// <summary>The game as a player starts it, its preferences file new each time (the first start of all).</summary>
     [Benchmark]
-    public double Game() => TimeToFirstFrame(_app, $"--prefs \"{Path.Combine(_dir, $"prefs-{_run++}.json")}\"");
+    public double GameFirstFrame() => TimeToLine(_app, FreshPrefs(), BareWindow.FirstFrameLine);
 
-    /// <summary>Seconds from starting the process to reading its first-frame line.</summary>
-    private static double TimeToFirstFrame(string dll, string args)
+    /// <summary>The same start to its last loading frame: the house, the sounds and the rest made behind the first frame,
+    /// the first frame of play next.</summary>
+    [Benchmark]
+    public double GameLoaded() => TimeToLine(_app, FreshPrefs(), "loaded");
+
+    private string FreshPrefs() => $"--prefs \"{Path.Combine(_dir, $"prefs-{_run++}.json")}\"";
+
+    /// <summary>Seconds from starting the process to reading <paramref name="wanted"/> on its standard output.</summary>
+    private static double TimeToLine(string dll, string args, string wanted)
     {
         var psi = new ProcessStartInfo(DotnetHost(), $"\"{dll}\" {args}")
         {
@@ -60,9 +68,9 @@ public class StartupBenchmarks
             var line = process.StandardOutput.ReadLineAsync();
             while (true)
             {
-                if (!line.Wait(Patience)) throw new TimeoutException($"{Path.GetFileName(dll)} showed no frame within {Patience.TotalSeconds} s");
-                if (line.Result == null) throw new InvalidOperationException($"{Path.GetFileName(dll)} ended before its first frame (exit {process.ExitCode})");
-                if (line.Result == BareWindow.FirstFrameLine) return clock.Elapsed.TotalSeconds;
+                if (!line.Wait(Patience)) throw new TimeoutException($"{Path.GetFileName(dll)} did not say '{wanted}' within {Patience.TotalSeconds} s");
+                if (line.Result == null) throw new InvalidOperationException($"{Path.GetFileName(dll)} ended before it said '{wanted}' (exit {process.ExitCode})");
+                if (line.Result == wanted) return clock.Elapsed.TotalSeconds;
                 line = process.StandardOutput.ReadLineAsync();
             }
         }

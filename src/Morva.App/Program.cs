@@ -101,9 +101,10 @@ public static class Program
         using var trace = options.TracePath != null ? OpenTrace(world, options.TracePath) : null;
         try
         {
-            // Every sound is made once, on all cores, before the first scene asks for them one by one.
-            Morva.Game.Content.GameSounds.Shared.BuildAll();
+            // Every sound is made once, on the other cores while the first scene is built, before the first frame.
+            var sounds = Task.Run(Morva.Game.Content.GameSounds.Shared.BuildAll);
             world.LoadSceneNow(first);
+            sounds.GetAwaiter().GetResult();
             var clock = System.Diagnostics.Stopwatch.StartNew();
             long startFrame = world.Time.FrameCount;
             int code = options.Headless ? HeadlessLoop.Run(world, options, replay, trace) : WindowLoop.Run(world, options, replay, trace, window!);

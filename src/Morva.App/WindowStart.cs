@@ -12,9 +12,12 @@ namespace Morva.App;
 internal sealed class WindowStart
 {
     /// <summary>When this environment variable is set, the first present writes <see cref="FirstFrameLine"/> on standard
-    /// output (the start-up benchmark waits for that line).</summary>
+    /// output, and the last loading frame <see cref="LoadedLine"/> (the start-up benchmark waits for these lines).</summary>
     public const string ReportFirstFrameVariable = "MORVA_REPORT_FIRST_FRAME";
     public const string FirstFrameLine = "first frame presented";
+    public const string LoadedLine = "loaded";
+
+    private static readonly bool s_report = Environment.GetEnvironmentVariable(ReportFirstFrameVariable) != null;
 
     private readonly RaylibHost _host;
     private readonly TaskCompletionSource<(World World, RaylibHostOptions Options)> _handover = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -37,11 +40,7 @@ internal sealed class WindowStart
             Console.Error.WriteLine("Morva cannot open its window. " + e.Message);
             return 2;
         }
-        if (Environment.GetEnvironmentVariable(ReportFirstFrameVariable) != null)
-        {
-            Console.Out.WriteLine(FirstFrameLine);
-            Console.Out.Flush();
-        }
+        Report(FirstFrameLine);
         return new WindowStart(host).Drive(game);
     }
 
@@ -56,6 +55,7 @@ internal sealed class WindowStart
             {
                 _host.Attach(world, options);
                 _host.PresentWarmUpFrame();
+                Report(LoadedLine);
                 _host.Run();
                 _windowClosed.SetResult();
             }
@@ -66,6 +66,13 @@ internal sealed class WindowStart
             }
         }
         return worker.GetAwaiter().GetResult();
+    }
+
+    private static void Report(string line)
+    {
+        if (!s_report) return;
+        Console.Out.WriteLine(line);
+        Console.Out.Flush();
     }
 
     /// <summary>Called from the worker with the loaded world: the window runs it to its end, and this returns then
