@@ -53,7 +53,9 @@ public sealed class SynthBuffer
         for (int i = 0; i < n; i++)
         {
             float u = n > 1 ? (float)i / (n - 1) : 0f;
-            float f = sweep == Sweep.Exponential && fromHz > 0f && toHz > 0f
+            // A steady tone needs no sweep (it comes out the same: a power of 1 is 1, and no step adds nothing).
+            float f = fromHz == toHz ? fromHz
+                : sweep == Sweep.Exponential && fromHz > 0f && toHz > 0f
                 ? fromHz * MathF.Pow(ratio, u)
                 : fromHz + (toHz - fromHz) * u;
             if (vibratoSemitones != 0f)
