@@ -40,7 +40,7 @@ public class SynthTests
     [Fact]
     public void Removing_dc_centres_a_one_shot_without_a_step_at_its_ends_and_a_loop_without_one_at_its_seam()
     {
-        // A thump that sinks below zero and stays there a while: all offset, at the start and end silence.
+        // A thump that sinks below zero and stays there a while (much of it offset), silence at both ends.
         var thump = new SynthBuffer(0.4f, 44100).Tone(Waveform.Sine, 30f, 30f, 0.8f, 0.05f, 0.3f, phase: 0.5f).FadeOut(0.05f);
         for (int i = 0; i < thump.Length; i++) thump.Samples[i] -= 0.3f * MathF.Sin(MathF.PI * i / (thump.Length - 1));
         Assert.True(Mean(thump.Samples) < -0.1);
