@@ -5,7 +5,8 @@ namespace Morva.Bench;
 
 /// <summary>
 /// The least a raylib program does before it shows something: open a window of the game's default size and flags,
-/// present one cleared frame and say so on standard output, then keep presenting until closed. The start-up
+/// present one cleared frame and say so on standard output (with the monotonic clock's reading, as the game does), then
+/// keep presenting until closed. The start-up
 /// benchmark runs this executable with <see cref="Flag"/> as the yardstick for the game's first frame.
 /// </summary>
 public static class BareWindow
@@ -27,7 +28,7 @@ public static class BareWindow
             RL.EndDrawing();
             if (first)
             {
-                Console.Out.WriteLine(FirstFrameLine);
+                Console.Out.WriteLine($"{FirstFrameLine} {System.Diagnostics.Stopwatch.GetTimestamp()}");
                 Console.Out.Flush();
                 first = false;
             }

@@ -12,7 +12,8 @@ namespace Morva.App;
 internal sealed class WindowStart
 {
     /// <summary>When this environment variable is set, the first present writes <see cref="FirstFrameLine"/> on standard
-    /// output, and the last loading frame <see cref="LoadedLine"/> (the start-up benchmark waits for these lines).</summary>
+    /// output, and the last loading frame <see cref="LoadedLine"/>, each followed by the monotonic clock's reading
+    /// (<see cref="System.Diagnostics.Stopwatch.GetTimestamp"/>): the start-up benchmark waits for these lines.</summary>
     public const string ReportFirstFrameVariable = "MORVA_REPORT_FIRST_FRAME";
     public const string FirstFrameLine = "first frame presented";
     public const string LoadedLine = "loaded";
@@ -71,7 +72,7 @@ internal sealed class WindowStart
     private static void Report(string line)
     {
         if (!s_report) return;
-        Console.Out.WriteLine(line);
+        Console.Out.WriteLine($"{line} {System.Diagnostics.Stopwatch.GetTimestamp()}");
         Console.Out.Flush();
     }
 
