@@ -55,7 +55,7 @@ internal sealed class WindowStart
             try
             {
                 _host.Attach(world, options);
-                _host.PresentWarmUpFrame();
+                _host.PresentWarmUpFrames();
                 Report(LoadedLine);
                 _host.Run();
                 _windowClosed.SetResult();

@@ -57,13 +57,19 @@ public sealed partial class RaylibHost
         }
     }
 
-    /// <summary>Once the world is attached: draw its view once behind a loading frame, so that the meshes, textures
-    /// and shader of the first scene reach the graphics card before the first frame of the game. The world is not
-    /// stepped.</summary>
-    public void PresentWarmUpFrame()
+    /// <summary>Once the world is attached: make ready to draw it over three loading frames, so that no frame of the
+    /// game pays for it: the renderer, its shader and the fonts; then the first scene's static geometry merged; then
+    /// its view drawn once behind the loading frame, which brings its meshes and textures onto the graphics card. The
+    /// world is not stepped.</summary>
+    public void PresentWarmUpFrames()
     {
         Open();
+        PresentLoadingFrame();
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        _renderer!.Planner.Plan(_world, w, h);
+        PresentLoadingFrame();
+        w = RL.GetScreenWidth();
+        h = RL.GetScreenHeight();
         RL.BeginDrawing();
         _renderer!.Render(_world, w, h);
         Rlgl.DrawRenderBatchActive();
