@@ -26,7 +26,7 @@ public class AudioBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var sounds = new GameSounds(22050);
+        var sounds = new GameSounds(GameSounds.Shared.SampleRate);
         sounds.BuildAll();
         var loop = sounds.Get(GameSounds.WindLoop)!;
         _tick = sounds.Get(GameSounds.MenuClick)!;

@@ -1,3 +1,11 @@
+using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Running;
+using Morva.Bench;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+if (args is [BareWindow.Flag]) return BareWindow.Run();
+RunBenchmarks(args);
+return 0;
+
+// Apart, so that a bare window's start does not load the benchmark library.
+[MethodImpl(MethodImplOptions.NoInlining)]
+static void RunBenchmarks(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(BareWindow).Assembly).Run(args);

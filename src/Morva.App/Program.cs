@@ -45,11 +45,19 @@ public static class Program
         var replay = InputReplay.Open(options.InputPath, log);
         options = InputReplay.WithRecordedRun(options, replay);
         OutputPaths.CheckScreenshot(options.ScreenshotPath);
+        if (options.Headless || options.ExportGeometryPath != null) return Run(options, log, replay, audio: null, window: null);
+        // The window and its first frame come first; the rest is made behind it.
+        return WindowStart.Run(options, window => RunWithSound(options, log, replay, window));
+    }
+
+    private static int RunWithSound(AppOptions options, Log log, ReplayInputDevice? replay, WindowStart window)
+    {
         IAudioBackend? audio = null;
-        if (!options.Headless && RaylibAudioBackend.TryCreate(out var device)) audio = device;
+        if (RaylibAudioBackend.TryCreate(out var device)) audio = device;
+        else log.Info("no sound device: the game runs silent");
         try
         {
-            return Run(options, log, replay, audio);
+            return Run(options, log, replay, audio, window);
         }
         finally
         {
@@ -58,7 +66,7 @@ public static class Program
         }
     }
 
-    private static int Run(AppOptions options, Log log, ReplayInputDevice? replay, IAudioBackend? audio)
+    private static int Run(AppOptions options, Log log, ReplayInputDevice? replay, IAudioBackend? audio, WindowStart? window)
     {
         var prefs = PreferenceFile.Open(options, replay, log);
         if (options.Difficulty is { } d) prefs.SetInt(PreferenceKeys.DiffData, d);
@@ -86,12 +94,13 @@ public static class Program
         using var session = RunSession.Open(world, options, prefs, replay, seed, first);
         try
         {
-            // Every sound is made once, on all cores, before the first scene asks for them one by one.
-            Morva.Game.Content.GameSounds.Shared.BuildAll();
+            // Every sound is made once, on the other cores while the first scene is built, before the first frame.
+            var sounds = Task.Run(Morva.Game.Content.GameSounds.Shared.BuildAll);
             world.LoadSceneNow(first);
+            sounds.GetAwaiter().GetResult();
             var clock = System.Diagnostics.Stopwatch.StartNew();
             long startFrame = world.Time.FrameCount;
-            int code = options.Headless ? HeadlessLoop.Run(world, options, replay, session) : WindowLoop.Run(world, options, replay, session);
+            int code = options.Headless ? HeadlessLoop.Run(world, options, replay, session) : WindowLoop.Run(world, options, replay, session, window!);
             if (options.Flythrough) Console.WriteLine(FlythroughReport(world.Time.FrameCount - startFrame, clock.Elapsed.TotalSeconds));
             return session.Finish(code, Console.Error);
         }

@@ -8,7 +8,7 @@ namespace Morva.App;
 /// <summary>Runs the game in the desktop window.</summary>
 internal static class WindowLoop
 {
-    public static int Run(World world, AppOptions options, ReplayInputDevice? replay, RunSession session)
+    public static int Run(World world, AppOptions options, ReplayInputDevice? replay, RunSession session, WindowStart window)
     {
         var host = new RaylibHostOptions
         {
@@ -30,7 +30,7 @@ internal static class WindowLoop
             },
             OpenUrl = url => OpenInBrowser(world, url),
         };
-        return RaylibHost.RunWindow(world, host, Console.Error);
+        return window.RunWorld(world, host);
     }
 
     /// <summary>Only plain web addresses are handed to the desktop, as one argument and never through a shell.</summary>

@@ -11,13 +11,13 @@ namespace Morva.Engine.Raylib;
 /// quit, the window is closed or the frame limit is reached. Cursor visibility and lock follow World.Settings
 /// (the cursor is freed while the window is out of focus, and in the touch scheme).
 /// </summary>
-public sealed class RaylibHost : IDisposable
+public sealed partial class RaylibHost : IDisposable
 {
-    private readonly World _world;
-    private readonly RaylibHostOptions _options;
+    private World _world;
+    private RaylibHostOptions _options;
     private RaylibRenderer? _renderer;
     private UiPainter? _ui;
-    private bool _open;
+    private bool _open, _windowOpen;
     private bool _cursorLocked, _cursorVisible = true;
     private readonly RaylibInputDevice _input = new();
     private string? _pendingScreenshot;
@@ -36,10 +36,28 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The font file used for text, or null for raylib's built-in font.</summary>
     public string? FontPath => _ui?.FontPath;
 
-    /// <summary>Open the window. Throws <see cref="NoDisplayException"/> when there is no display to open it on.</summary>
+    /// <summary>Open the window and make ready to run the world. Throws <see cref="NoDisplayException"/> when there is no
+    /// display to open it on.</summary>
     public void Open()
     {
         if (_open) return;
+        OpenWindow();
+        _open = true;
+        // The run's own frame cap (the options a loading window is attached with may differ from its first ones).
+        if (_options.TargetFps > 0) RL.SetTargetFPS(_options.TargetFps);
+        if (_options.Fullscreen) _world.Settings.Fullscreen = true;
+        ListResolutions();
+        _renderer = new RaylibRenderer();
+        _ui = new UiPainter(_renderer.Cache);
+        SyncScreenSize();
+        _options.AttachInput?.Invoke(_world, _input);
+    }
+
+    /// <summary>Open the window alone, before anything of the world is drawn (loading frames can be shown in it).
+    /// Throws <see cref="NoDisplayException"/> when there is no display to open it on.</summary>
+    public void OpenWindow()
+    {
+        if (_windowOpen) return;
         DisplayProbe.ThrowIfNone();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = (ConfigFlags)0;
@@ -50,41 +68,11 @@ public sealed class RaylibHost : IDisposable
         RL.InitWindow(Math.Max(64, _options.Width), Math.Max(64, _options.Height), _options.Title);
         if (!RL.IsWindowReady())
             throw new NoDisplayException("The window could not be opened: the display refused it or offers no OpenGL 3.3.");
-        _open = true;
+        _windowOpen = true;
         RL.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause)
         RL.SetWindowMinSize(320, 200);
         if (_options.TargetFps > 0) RL.SetTargetFPS(_options.TargetFps);
-        if (_options.Fullscreen) { RL.ToggleFullscreen(); _world.Settings.Fullscreen = true; }
-        ListResolutions();
-        _renderer = new RaylibRenderer();
-        _ui = new UiPainter(_renderer.Cache);
-        SyncScreenSize();
-        _options.AttachInput?.Invoke(_world, _input);
-    }
-
-    /// <summary>
-    /// Open a window for <paramref name="world"/>, run it to the end and close it. Returns the process exit code:
-    /// 0 when the game ended normally, 2 when there is no display, 4 when the screenshot could not be written (the
-    /// reason is written to <paramref name="error"/>).
-    /// </summary>
-    public static int RunWindow(World world, RaylibHostOptions? options = null, TextWriter? error = null)
-    {
-        try
-        {
-            using var host = new RaylibHost(world, options);
-            host.Run();
-            if (host.ScreenshotFailedAt is { } failed)
-            {
-                (error ?? Console.Error).WriteLine($"morva: could not write the screenshot to '{failed}'");
-                return 4;
-            }
-            return 0;
-        }
-        catch (NoDisplayException e)
-        {
-            (error ?? Console.Error).WriteLine("Morva cannot open its window. " + e.Message);
-            return 2;
-        }
+        if (_options.Fullscreen) RL.ToggleFullscreen();
     }
 
     /// <summary>The path of a screenshot that could not be written, or null.</summary>
@@ -209,10 +197,10 @@ public sealed class RaylibHost : IDisposable
 
     public void Dispose()
     {
-        if (!_open) return;
+        if (!_windowOpen) return;
         _ui?.Dispose();
         _renderer?.Dispose();
         RL.CloseWindow();
-        _open = false;
+        _open = _windowOpen = false;
     }
 }

@@ -48,7 +48,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         bool deviceOpen = false;
         try
         {
-            Raylib_cs.Raylib.InitAudioDevice();
+            // The probe's complaints (raylib's warning, the sound libraries' errors) stay unsaid: the caller reports
+            // a missing device in one line. Raylib's level goes back to warnings, the window's, afterwards.
+            AudioProbeSilencer.Apply();
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            try { Raylib_cs.Raylib.InitAudioDevice(); }
+            finally { Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
             deviceOpen = Raylib_cs.Raylib.IsAudioDeviceReady();
             if (!deviceOpen) return false;
             Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(BlockFrames);

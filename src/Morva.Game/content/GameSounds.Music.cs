@@ -137,7 +137,9 @@ public sealed partial class GameSounds
                 AddSine(tine, 0, tine.Length, hz, 0.7f, 0.45f);
                 AddSine(tine, 0, tine.Length, hz * 2f, 0.15f, 0.3f);
                 AddSine(tine, 0, tine.Length, hz * 5.4f, 0.12f, 0.05f);
-                int fade = (int)(0.1f * SampleRate);
+                // The tine is struck, not switched on: 2 ms to full swing (no click), and a fade at the end.
+                int strike = (int)(0.002f * SampleRate), fade = (int)(0.1f * SampleRate);
+                for (int k = 0; k < strike; k++) tine[k] *= 0.5f - 0.5f * MathF.Cos(MathF.PI * k / strike);
                 for (int k = 0; k < fade; k++) tine[tine.Length - 1 - k] *= (float)k / fade;
                 cache[semis] = tine;
             }

@@ -98,13 +98,18 @@ public sealed partial class GameSounds
         HeadHuntMusic, BookMusic,
     };
 
-    private readonly Dictionary<string, AudioClip> _cache = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> Known = new(All, StringComparer.Ordinal);
+
+    /// <summary><see cref="All"/> in the order <see cref="BuildAll"/> starts them: the long pieces first, so that no
+    /// core is left making a 48 s piece alone at the end.</summary>
+    private static readonly string[] BuildOrder = [.. LongPieces, .. Names];
+
+    // One entry a sound: whoever asks first makes it, and whoever asks meanwhile waits for that one sound only.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<AudioClip>> _cache = new(StringComparer.Ordinal);
 
     /// <summary>The one set the scenes use: each sound is made the first time it is asked for and kept for the
     /// rest of the process (scenes loaded again, and tests running side by side, share it).</summary>
-    public static GameSounds Shared { get; } = new(22050);
-
-    private readonly object _gate = new();
+    public static GameSounds Shared { get; } = new(44100);
 
     public GameSounds(int sampleRate = 44100, ulong seed = 7)
     {
@@ -118,33 +123,15 @@ public sealed partial class GameSounds
     /// <summary>A sound by name, or null for a name the game does not have.</summary>
     public AudioClip? Get(string name)
     {
-        lock (_gate)
-        {
-            if (_cache.TryGetValue(name, out var clip)) return clip;
-            var built = Build(name);
-            if (built == null) return null;
-            _cache[name] = built;
-            return built;
-        }
+        if (name == null || !Known.Contains(name)) return null;
+        return _cache.GetOrAdd(name, n => new Lazy<AudioClip>(() => Build(n)!, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
     }
 
     /// <summary>Build every sound now (at start-up, so no frame pays for it), on all cores: each sound depends only on
-    /// its own name and the seed, so the result is the same as building them one by one. Call it from one thread.</summary>
-    public void BuildAll()
-    {
-        var built = new AudioClip?[All.Count];
-        Parallel.For(0, All.Count, i =>
-        {
-            bool have;
-            lock (_gate) have = _cache.ContainsKey(All[i]);
-            if (!have) built[i] = Build(All[i]);
-        });
-        lock (_gate)
-        {
-            for (int i = 0; i < built.Length; i++)
-                if (built[i] is { } clip) _cache.TryAdd(All[i], clip);
-        }
-    }
+    /// its own name and the seed, so the result is the same as building them one by one. A scene may ask for sounds
+    /// meanwhile, from another thread.</summary>
+    public void BuildAll() =>
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(BuildOrder, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering), name => Get(name));
 
     private ulong SeedFor(string name, int salt = 0)
     {
@@ -155,7 +142,20 @@ public sealed partial class GameSounds
 
     private SynthBuffer New(float seconds) => new(seconds, SampleRate);
 
-    private AudioClip? Build(string name) => name switch
+    /// <summary>Below this the sounds carry nothing (a DC offset, an inaudible rumble): it is filtered out of all of them.</summary>
+    private const float RumbleHz = 20f;
+
+    private AudioClip? Build(string name) => Make(name) is { } clip ? Centred(clip, Loops.Contains(name)) : null;
+
+    /// <summary>A sound without DC (see <see cref="SynthBuffer.RemoveDc"/>), its loudest sample as loud as before.</summary>
+    private static AudioClip Centred(AudioClip clip, bool loop)
+    {
+        float peak = 0f;
+        foreach (float x in clip.Samples) peak = MathF.Max(peak, MathF.Abs(x));
+        return new SynthBuffer(clip.Samples, clip.SampleRate).RemoveDc(RumbleHz, loop).Normalize(peak).ToClip(clip.Name);
+    }
+
+    private AudioClip? Make(string name) => name switch
     {
         FootstepWood1 => WoodStep(name, 0),
         FootstepWood2 => WoodStep(name, 1),

@@ -38,6 +38,31 @@ public class SynthTests
     }
 
     [Fact]
+    public void Removing_dc_centres_a_one_shot_without_a_step_at_its_ends_and_a_loop_without_one_at_its_seam()
+    {
+        // A thump that sinks below zero and stays there a while (much of it offset), silence at both ends.
+        var thump = new SynthBuffer(0.4f, 44100).Tone(Waveform.Sine, 30f, 30f, 0.8f, 0.05f, 0.3f, phase: 0.5f).FadeOut(0.05f);
+        for (int i = 0; i < thump.Length; i++) thump.Samples[i] -= 0.3f * MathF.Sin(MathF.PI * i / (thump.Length - 1));
+        Assert.True(Mean(thump.Samples) < -0.1);
+        thump.RemoveDc(20f);
+        Assert.InRange(Mean(thump.Samples), -1e-4, 1e-4);
+        // The ends stay at silence, give or take the filter's last ripple (-54 dB).
+        Assert.InRange(thump.Samples[0], -2e-3f, 2e-3f);
+        Assert.InRange(thump.Samples[^1], -2e-3f, 2e-3f);
+
+        // Whole cycles of a tone over a constant offset, as a loop: the offset goes, the seam stays as smooth as the tone.
+        var loop = new SynthBuffer(1f, 44100).Tone(Waveform.Sine, 220f, 220f, 0.5f);
+        for (int i = 0; i < loop.Length; i++) loop.Samples[i] += 0.2f;
+        loop.RemoveDc(20f, loop: true);
+        Assert.InRange(Mean(loop.Samples), -1e-4, 1e-4);
+        float step = 2f * MathF.PI * 220f / 44100f * 0.5f;
+        Assert.True(MathF.Abs(loop.Samples[0] - loop.Samples[^1]) <= step * 1.01f);
+        Assert.InRange(loop.Samples.Max(), 0.49f, 0.51f); // the tone itself passes whole
+    }
+
+    private static double Mean(float[] s) => s.Average(x => (double)x);
+
+    [Fact]
     public void An_adsr_envelope_rises_holds_its_sustain_and_falls_to_zero()
     {
         var env = new Adsr(0.1f, 0.1f, 0.5f, 0.2f);

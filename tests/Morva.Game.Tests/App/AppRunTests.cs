@@ -53,6 +53,26 @@ public sealed class AppRunTests : IDisposable
         Assert.Contains("no input file", output);
     }
 
+    [Fact]
+    public void A_windowed_start_without_a_sound_device_says_so_in_one_line_and_nothing_of_the_probe()
+    {
+        var (code, output) = WindowProcess.Run("Morva.App", $"--frames 5 --size 320x240 --prefs \"{Path.Combine(_dir, "prefs.json")}\" --seed 1");
+        Assert.True(code == 0, $"the game failed (exit {code}):\n{output}");
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        // With a sound device nothing is said; without one (a virtual display, a server), this line and nothing else.
+        Assert.True(lines.Length == 0 || lines is ["no sound device: the game runs silent"], "the start said:\n" + output);
+    }
+
+    [Theory]
+    [InlineData("--scene no-such-scene", "no scene named 'no-such-scene'")]
+    [InlineData("--trace \"{dir}\"", "cannot write the trace")]
+    public void A_windowed_start_that_fails_behind_its_first_frame_ends_with_the_message_and_code_3(string args, string message)
+    {
+        var (code, output) = WindowProcess.Run("Morva.App", $"{args.Replace("{dir}", _dir)} --frames 5 --size 320x240 --prefs \"{Path.Combine(_dir, "prefs.json")}\"");
+        Assert.True(code == 3, $"exit {code}:\n{output}");
+        Assert.Contains(message, output);
+    }
+
     [Theory]
     [InlineData("demo")]
     [InlineData("physics-demo")]

@@ -5,8 +5,9 @@ namespace Morva.Game.Tests.Sound;
 
 public class GameSoundsTests
 {
-    private static readonly GameSounds First = new(22050);
-    private static readonly GameSounds Second = new(22050);
+    // The set the game plays, and a second one made apart from it.
+    private static readonly GameSounds First = GameSounds.Shared;
+    private static readonly GameSounds Second = new(GameSounds.Shared.SampleRate);
 
     public static TheoryData<string> EverySound()
     {
@@ -73,10 +74,46 @@ public class GameSoundsTests
     }
 
     [Fact]
+    public void The_game_plays_its_sounds_at_44_1_kHz() => Assert.Equal(44100, GameSounds.Shared.SampleRate);
+
+    /// <summary>
+    /// Each sound read as data: no sample at full scale or beyond (a clipped one), no DC (the mean within 0.005 of zero:
+    /// a speaker pushed out of rest thumps as the sound starts and stops), and a loop continuous where it comes round:
+    /// the step across the seam, and the change of slope there, no bigger than the sound's own within 5 ms either side.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(EverySound))]
+    public void Each_sound_is_unclipped_centred_on_zero_and_a_loop_continuous_at_its_seam(string name)
+    {
+        var clip = First.Get(name)!;
+        var s = clip.Samples;
+        int clipped = s.Count(x => !(MathF.Abs(x) < 1f));
+        Assert.True(clipped == 0, $"{name}: {clipped} clipped samples");
+        double mean = s.Average(x => (double)x);
+        Assert.True(Math.Abs(mean) <= 0.005, $"{name}: mean {mean:F4}");
+
+        if (!GameSounds.Loops.Contains(name)) return;
+        // The end and the start side by side, as the loop plays them: the seam lies between [near - 1] and [near].
+        int near = clip.SampleRate / 200;
+        var round = s[^near..].Concat(s[..near]).ToArray();
+        float Step(int i) => MathF.Abs(round[i] - round[i - 1]);
+        float Bend(int i) => MathF.Abs(round[i] - 2f * round[i - 1] + round[i - 2]);
+        float stepNear = 0f, bendNear = 0f;
+        for (int i = 2; i < round.Length; i++)
+        {
+            if (i != near) stepNear = MathF.Max(stepNear, Step(i));
+            if (i != near && i != near + 1) bendNear = MathF.Max(bendNear, Bend(i));
+        }
+        float step = Step(near), bend = MathF.Max(Bend(near), Bend(near + 1));
+        Assert.True(step <= stepNear + 1e-4f, $"{name}: a step of {step:F4} at the seam against {stepNear:F4} around it");
+        Assert.True(bend <= bendNear + 1e-4f, $"{name}: a change of slope of {bend:F4} at the seam against {bendNear:F4} around it");
+    }
+
+    [Fact]
     public void Game_sounds_are_the_same_on_every_build_and_are_finite_and_within_full_scale()
     {
-        var a = new GameSounds(22050);
-        var b = new GameSounds(22050);
+        var a = First;
+        var b = Second;
         foreach (var name in GameSounds.Names)
         {
             var clip = a.Get(name)!;
@@ -97,7 +134,7 @@ public class GameSoundsTests
     [Fact]
     public void Loops_join_without_a_click()
     {
-        var sounds = new GameSounds(22050);
+        var sounds = First;
         foreach (var name in GameSounds.Loops)
         {
             var s = sounds.Get(name)!.Samples;

@@ -15,6 +15,14 @@ public sealed class SynthBuffer
         Samples = new float[Math.Max(0, (int)MathF.Round(seconds * sampleRate))];
     }
 
+    /// <summary>A buffer holding a copy of <paramref name="samples"/> (a finished sound taken up again).</summary>
+    public SynthBuffer(ReadOnlySpan<float> samples, int sampleRate)
+    {
+        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        SampleRate = sampleRate;
+        Samples = samples.ToArray();
+    }
+
     public float[] Samples { get; private set; }
     public int SampleRate { get; }
     public int Length => Samples.Length;
@@ -45,7 +53,9 @@ public sealed class SynthBuffer
         for (int i = 0; i < n; i++)
         {
             float u = n > 1 ? (float)i / (n - 1) : 0f;
-            float f = sweep == Sweep.Exponential && fromHz > 0f && toHz > 0f
+            // A steady tone needs no sweep (it comes out the same: a power of 1 is 1, and no step adds nothing).
+            float f = fromHz == toHz ? fromHz
+                : sweep == Sweep.Exponential && fromHz > 0f && toHz > 0f
                 ? fromHz * MathF.Pow(ratio, u)
                 : fromHz + (toHz - fromHz) * u;
             if (vibratoSemitones != 0f)
@@ -318,6 +328,42 @@ public sealed class SynthBuffer
         for (int i = 0; i < Samples.Length; i++) max = MathF.Max(max, MathF.Abs(Samples[i]));
         if (max < 1e-9f) return this;
         return Gain(peak / max);
+    }
+
+    /// <summary>
+    /// Take out the DC and the rumble below <paramref name="hz"/> (a second-order high-pass, in double precision), so the
+    /// sound swings about zero and never pushes the speaker out of rest. A loop is filtered as it plays, round and round:
+    /// the filter goes once round the loop first and the second time round is kept, so the seam stays whole and the mean
+    /// is zero. A one-shot is filtered from silence, and what mean the filter leaves is taken out as a raised-cosine bump,
+    /// zero at both ends, so nothing steps at its start or its end.
+    /// </summary>
+    public SynthBuffer RemoveDc(float hz = 20f, bool loop = false)
+    {
+        int n = Samples.Length;
+        if (n == 0) return this;
+        double w0 = 2.0 * Math.PI * Math.Clamp(hz, 1f, SampleRate * 0.25f) / SampleRate;
+        double cos = Math.Cos(w0), alpha = Math.Sin(w0) / (2.0 * 0.7071067811865476), a0 = 1.0 + alpha;
+        double b0 = (1.0 + cos) * 0.5 / a0, b1 = -(1.0 + cos) / a0, a1 = -2.0 * cos / a0, a2 = (1.0 - alpha) / a0;
+        double x1 = 0, x2 = 0, y1 = 0, y2 = 0;
+        for (int pass = loop ? 0 : 1; pass < 2; pass++)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                double x = Samples[i];
+                double y = b0 * x + b1 * x1 + b0 * x2 - a1 * y1 - a2 * y2;
+                x2 = x1; x1 = x;
+                y2 = y1; y1 = y;
+                if (pass == 1) Samples[i] = (float)y;
+            }
+        }
+        if (loop || n < 3) return this;
+        double mean = 0;
+        for (int i = 0; i < n; i++) mean += Samples[i];
+        mean /= n;
+        // The bump's own mean is (n - 1) / (2n) over the n samples.
+        double lift = mean * 2.0 * n / (n - 1);
+        for (int i = 0; i < n; i++) Samples[i] -= (float)(lift * (0.5 - 0.5 * Math.Cos(2.0 * Math.PI * i / (n - 1))));
+        return this;
     }
 
     /// <summary>Gentle saturation: tanh of the signal driven by <paramref name="drive"/>, scaled so a full-scale sample stays full scale.</summary>
