@@ -57,7 +57,7 @@ public static partial class HouseLayout
 
         stairs.Add(new Stairs("StairsAttic", "Upper", "Attic", FootX: -2.4f, FootZ: 22.3f, Side.South, Width: 2.4f, Steps: 14, Run: 7f, "darkwood")
         {
-            Kind = StairKind.Ramp, ColliderName = "StairColliderC",
+            Kind = StairKind.Ramp, ColliderName = "StairColliderC", BanisterHeight = Banister,
         });
 
         doors.Add(RoomDoor("DoorRoom1", "Room1Doorway", HingeSide.Start, SwingSide.Outward));
