@@ -138,7 +138,8 @@ public static partial class HouseLayout
         Chair(props, "RumBVChair", g, 10f, 21.2f, 180f);
         Cabinet(props, "RumBVChest", g, 15.4f, 19f, 90f, width: 2.4f, height: 1.5f, depth: 0.9f);
         Shelf(props, "RumBVShelf", g, 5.5f, 23.6f, 0f, 2.4f, 3.6f);
-        props.Add(Box("RumBVOldBed", g.At(13.5f, 14.2f, 0.5f), new Vector3(3.4f, 1.0f, 1.9f), "linen"));
+        // The old bed along the south wall, well west of the low passage so that it is walked into squarely.
+        props.Add(Box("RumBVOldBed", g.At(8.5f, 13.2f, 0.5f), new Vector3(3.4f, 1.0f, 1.9f), "linen"));
         Pendant(lamps, props, "LampRumBV", g, 10f, 18f, 10f, 0.95f);
 
         // Garage: the car's bay facing the port (a placeholder car), a workbench, drums, the port leaf.
