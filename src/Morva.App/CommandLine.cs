@@ -42,7 +42,7 @@ public static class CommandLine
           --headless          no window and no audio device: the same game stepped as fast as it goes (60 frames a game second)
           --seconds S         quit after S seconds of game time
           --input FILE        replay timed key presses, holds and mouse moves from FILE
-          --trace FILE        write the game's state as JSON lines to FILE
+          --trace FILE        write the game's state as JSON lines to FILE (a row a game second; every frame with --flythrough)
           --export-geometry PATH  write the scene's merged static geometry as a Wavefront OBJ to PATH and quit (no window)
           --flythrough        fly the camera through the whole house instead of playing; prints frames, seconds and fps
           --help              show this text

@@ -38,11 +38,13 @@ public static class Program
         string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"flythrough: {frames} frames, {seconds:F2} s, {(seconds > 0 ? frames / seconds : 0):F1} fps");
 
-    private static TraceWriter OpenTrace(World world, string path)
+    /// <summary>The trace: a row a game second, or every frame during the fly-through, so that each of its views (the
+    /// drawing camera's place, look and field of view) can be drawn again by another renderer.</summary>
+    private static TraceWriter OpenTrace(World world, string path, bool everyFrame)
     {
         try
         {
-            return TraceWriter.Create(world, path);
+            return TraceWriter.Create(world, path, everyFrame ? 0f : 1f);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -90,7 +92,7 @@ public static class Program
 
         if (options.ExportGeometryPath != null) return GeometryExport.Run(world, first, options.ExportGeometryPath, Console.Out, Console.Error);
 
-        using var trace = options.TracePath != null ? OpenTrace(world, options.TracePath) : null;
+        using var trace = options.TracePath != null ? OpenTrace(world, options.TracePath, options.Flythrough) : null;
         try
         {
             // Every sound is made once, on all cores, before the first scene asks for them one by one.
