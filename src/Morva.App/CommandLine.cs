@@ -51,7 +51,7 @@ public static class CommandLine
           --record FILE       write everything the player does (keys, mouse, gamepad, window focus) to FILE in the
                               --input format, headed by the seed and the preferences the run starts with; the
                               run then steps a fixed 1/60 s per frame
-          --trace FILE        write the game's state as JSON lines to FILE
+          --trace FILE        write the game's state as JSON lines to FILE (a row a game second; every frame with --flythrough)
           --export-geometry PATH  write the scene's merged static geometry as a Wavefront OBJ to PATH and quit (no window)
           --flythrough        fly the camera through the whole house instead of playing; prints frames, seconds and fps
           --touch             play by touch: the on-screen buttons instead of key hints (the mouse is the finger)

@@ -44,7 +44,9 @@ internal sealed class RunSession : IDisposable
         StreamWriter? record = null;
         try
         {
-            if (options.TracePath != null) trace = Create(options.TracePath, "trace", p => TraceWriter.Create(world, p));
+            // A row a game second, or every frame during the fly-through, so that each of its views (the drawing
+            // camera's place, look and field of view) can be drawn again by another renderer.
+            if (options.TracePath != null) trace = Create(options.TracePath, "trace", p => TraceWriter.Create(world, p, options.Flythrough ? 0f : 1f));
             if (options.RecordPath != null)
                 record = Create(options.RecordPath, "recording", p => new StreamWriter(new FileStream(p, FileMode.Create, FileAccess.Write, FileShare.Read)));
         }

@@ -222,12 +222,36 @@ internal sealed class CapsuleSweeper
             if (s >= best) return false;
         }
         if (s > best) return false;
+        if (!Closes(in shape, s0, s1, dir, radius, s, best)) return false;
         best = s;
         hit.Distance = s;
         hit.Point = point;
         hit.Normal = normal;
         hit.IsFace = isFace;
         hit.Collider = collider;
+        return true;
+    }
+
+    /// <summary>
+    /// Whether the sweep, going on from <paramref name="from"/> to <paramref name="to"/>, comes nearer the shape than
+    /// <paramref name="target"/> (the radius). A contact met only inside the gap while the capsule grazes past it
+    /// (along a wall, past the lower edge of a rail flush with that wall) never reaches the capsule itself, and does
+    /// not stop it: the capsule keeps to the gap it is in.
+    /// </summary>
+    private static bool Closes(in SweepShape shape, Vector3 s0, Vector3 s1, Vector3 dir, float target, float from, float to)
+    {
+        float s = from;
+        for (int i = 0; i < MaxIterations; i++)
+        {
+            var o = dir * s;
+            float d = shape.Distance(s0 + o, s1 + o, out _, out var normal, out _);
+            float ahead = d - target;
+            if (ahead <= Tolerance) return true;
+            float closing = -Vector3.Dot(dir, normal);
+            if (closing <= 1e-6f) return false;
+            s += ahead / closing;
+            if (s > to) return false;
+        }
         return true;
     }
 

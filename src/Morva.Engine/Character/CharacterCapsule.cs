@@ -97,7 +97,7 @@ public class CharacterCapsule : CapsuleCollider
 
         // Walking down stairs or a slope: stay on the ground when it is within a step below.
         if (wasGrounded && !landed && displacement.Y <= 0f && StepOffset > 0f
-            && Cast(c, half, radius, Down, StepOffset + SkinWidth, gap, out var snap) && IsGround(in snap))
+            && Cast(c, half, radius, Down, StepOffset + SkinWidth, gap, out var snap) && IsGround(in snap, Vector3.Zero))
         {
             c += Down * snap.Distance;
             flags |= CollisionFlags.Below;
@@ -143,13 +143,16 @@ public class CharacterCapsule : CapsuleCollider
         }
         float stepRaised = MathF.Max(raised - rise, 0f);
 
+        var before = c;
         if (horizontal.LengthSquared() > 1e-12f) SlideAcross(ref c, half, radius, gap, horizontal, ref flags);
+        // Only a step up climbs onto an edge, and only one it went across towards.
+        var across = stepUp > 0f ? new Vector3(c.X - before.X, 0f, c.Z - before.Z) : Vector3.Zero;
 
         // While not rising, look a skin further down for ground without moving there.
         float probe = displacement.Y <= 0f ? SkinWidth : 0f;
         groundY = float.NegativeInfinity;
         if (stepRaised + fall + probe <= 0f) return false;
-        return SettleDown(ref c, half, radius, gap, stepRaised + fall, probe, ref flags, out groundY);
+        return SettleDown(ref c, half, radius, gap, stepRaised + fall, probe, across, ref flags, out groundY);
     }
 
     private static readonly Vector3 Up = Vector3.UnitY;
@@ -179,8 +182,30 @@ public class CharacterCapsule : CapsuleCollider
 
     private bool IsWalkable(Vector3 normal) => normal.Y >= MathF.Cos(SlopeLimit * MathUtil.Deg2Rad) - 1e-4f;
 
-    /// <summary>Ground it can stand on: a walkable face, or any edge or corner under it (a stair nosing).</summary>
-    private bool IsGround(in SweepHit hit) => hit.Normal.Y > 0f && (IsWalkable(hit.Normal) || !hit.IsFace);
+    /// <summary>
+    /// Ground it can stand on: a walkable face; an edge or corner touched along a walkable normal (its axis is still
+    /// within the radius × the sine of the slope limit of the edge); or an edge it is climbing onto, a stair nosing
+    /// ahead of the way it just went <paramref name="across"/>. An edge touched along a steeper normal, one it has
+    /// walked off or walks along, does not hold it: it slides off down the edge. Nor does a body falling away under
+    /// it: it falls too, and is in the air while it does.
+    /// </summary>
+    private bool IsGround(in SweepHit hit, Vector3 across)
+    {
+        if (hit.Normal.Y <= 0f) return false;
+        if (hit.Collider.AttachedRigidbody is { IsKinematic: false } body && body.Velocity.Y < -FallingAwaySpeed) return false;
+        if (IsWalkable(hit.Normal)) return true;
+        if (hit.IsFace) return false;
+        var flat = new Vector3(hit.Normal.X, 0f, hit.Normal.Z);
+        float flatLength = flat.Length(), acrossLength = across.Length();
+        if (flatLength < 1e-6f || acrossLength < 1e-6f) return false;
+        return Vector3.Dot(flat, across) < -ClimbingCosine * flatLength * acrossLength;
+    }
+
+    /// <summary>Downward speed of a body under the capsule above which it no longer holds it up.</summary>
+    private const float FallingAwaySpeed = 1f;
+
+    /// <summary>How squarely a step up must head at an edge to climb onto it: within about 75° of straight at it.</summary>
+    private const float ClimbingCosine = 0.25f;
 
     /// <summary>
     /// The horizontal part of the move: collide and slide. Walls (and slopes too steep to walk) are treated as upright
@@ -232,9 +257,10 @@ public class CharacterCapsule : CapsuleCollider
 
     /// <summary>
     /// Drop by <paramref name="distance"/>, looking <paramref name="probe"/> further for ground without moving there.
-    /// Ground stops the drop; a face too steep to stand on turns the rest of it into a slide down that face.
+    /// Ground stops the drop; a face too steep to stand on, or an edge that does not hold it, turns the rest of it into
+    /// a slide down along the contact.
     /// </summary>
-    private bool SettleDown(ref Vector3 c, float half, float radius, float gap, float distance, float probe,
+    private bool SettleDown(ref Vector3 c, float half, float radius, float gap, float distance, float probe, Vector3 across,
         ref CollisionFlags flags, out float groundY)
     {
         groundY = float.NegativeInfinity;
@@ -252,7 +278,7 @@ public class CharacterCapsule : CapsuleCollider
             c += dir * step;
             remaining -= step;
             AddTouch(in hit, dir, step);
-            if (IsGround(in hit))
+            if (IsGround(in hit, across))
             {
                 groundY = hit.Point.Y;
                 flags |= CollisionFlags.Below;

@@ -112,7 +112,25 @@ public sealed partial class NavigationSystem
         for (int i = 0; i < _agents.Count; i++) _agents[i]._needsAttach = true;
     }
 
-    private void CollectSources(Scene scene)
+    /// <summary>
+    /// Bakes a mesh of its own from the live colliders now, with <paramref name="settings"/>, leaving the scene's mesh
+    /// and its agents alone; null where nothing is walkable. With <paramref name="movingAsTheyStand"/> what clips and
+    /// kinematic bodies move (door leaves as they stand open or shut, a floor held up until it falls) blocks where it
+    /// is, as it blocks a body walking there now.
+    /// </summary>
+    public WalkableMesh? BakeSeparate(NavBakeSettings settings, bool movingAsTheyStand = false)
+    {
+        var sources = new List<NavBakeSource>();
+        CollectSources(_world.Scene, sources, movingAsTheyStand);
+        CollectSources(_world.PersistentScene, sources, movingAsTheyStand);
+        var copy = settings.Copy();
+        var mesh = NavMeshBaker.Bake(sources, copy, _world.Log);
+        return mesh == null ? null : new WalkableMesh(mesh, copy);
+    }
+
+    private void CollectSources(Scene scene) => CollectSources(scene, _sources, movingAsTheyStand: false);
+
+    private static void CollectSources(Scene scene, List<NavBakeSource> sources, bool movingAsTheyStand)
     {
         var objects = scene.Objects;
         for (int i = 0; i < objects.Count; i++)
@@ -127,17 +145,22 @@ public sealed partial class NavigationSystem
                 var surface = go.GetComponentInParent<NavSurface>();
                 if (surface != null)
                 {
-                    if (surface.Mode == NavSurfaceMode.Walkable) _sources.Add(new NavBakeSource(col, true));
+                    if (surface.Mode == NavSurfaceMode.Walkable) sources.Add(new NavBakeSource(col, true));
+                    continue;
+                }
+                if (go.GetComponentInParent<NavAgent>() != null || go.GetComponentInParent<CharacterCapsule>() != null) continue;
+                if (movingAsTheyStand && (col.AttachedRigidbody is null or { IsKinematic: true }))
+                {
+                    sources.Add(new NavBakeSource(col, false));
                     continue;
                 }
                 // Moving things, agents and obstacles are never baked in: obstacles stand for their own colliders.
                 // What a clip player moves (door leaves, drawers, cars) is moving too: a closed door that does not
                 // carve leaves its doorway walkable, and her door ray is what stops her there.
                 if (col.AttachedRigidbody != null) continue;
-                if (go.GetComponentInParent<NavAgent>() != null || go.GetComponentInParent<NavObstacle>() != null) continue;
+                if (go.GetComponentInParent<NavObstacle>() != null) continue;
                 if (go.GetComponentInParent<Animation.ClipPlayer>() != null) continue;
-                if (go.GetComponentInParent<CharacterCapsule>() != null) continue;
-                _sources.Add(new NavBakeSource(col, false));
+                sources.Add(new NavBakeSource(col, false));
             }
         }
     }

@@ -18,6 +18,10 @@ public readonly record struct ObjExportCounts(int Meshes, int Vertices, int Tria
 /// </summary>
 public static class ObjExporter
 {
+    /// <summary>A position or direction of our world in the export's axes (its z negated), for whatever is to be put
+    /// beside the exported geometry: a camera, a light.</summary>
+    public static Vector3 ToObjAxes(Vector3 v) => new(v.X, v.Y, -v.Z);
+
     /// <summary>Write every merged mesh of <paramref name="batcher"/>, in its group order.</summary>
     public static ObjExportCounts Write(TextWriter writer, StaticBatcher batcher, string? title = null) =>
         Write(writer, batcher.Groups, title);

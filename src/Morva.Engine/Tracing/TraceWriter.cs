@@ -36,11 +36,13 @@ public sealed class TraceWriter : IDisposable
         _json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = false });
     }
 
-    public static TraceWriter Create(World world, string path)
+    /// <summary>A trace into the file at <paramref name="path"/>, a row every <paramref name="intervalSeconds"/> of game
+    /// time (0: every frame).</summary>
+    public static TraceWriter Create(World world, string path, float intervalSeconds = 1f)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        return new TraceWriter(world, new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
+        return new TraceWriter(world, new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), intervalSeconds);
     }
 
     public int Rows { get; private set; }

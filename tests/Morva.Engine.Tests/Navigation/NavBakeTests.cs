@@ -36,3 +36,49 @@ public class NavBakeTests
         }
     }
 }
+
+public class SeparateBakeTests
+{
+    [Fact]
+    public void A_separate_bake_for_a_wider_walker_with_door_leaves_as_they_stand_leaves_the_scenes_mesh_alone()
+    {
+        var host = new HeadlessHost();
+        host.Load("gaps", s =>
+        {
+            NavTestScenes.OpenFloor(s);
+            // A wall across the floor at z = 0 with two gaps: 1.6 wide at x = -4, and 3 wide at x = 4 with a door
+            // leaf (moved by a clip) standing in it.
+            NavTestScenes.Box(s, "WallW", new Vector3(-7.4f, 1.5f, 0f), new Vector3(5.2f, 3f, 0.2f), false);
+            NavTestScenes.Box(s, "WallMid", new Vector3(-0.35f, 1.5f, 0f), new Vector3(5.7f, 3f, 0.2f), false);
+            NavTestScenes.Box(s, "WallE", new Vector3(7.75f, 1.5f, 0f), new Vector3(4.5f, 3f, 0.2f), false);
+            var leaf = NavTestScenes.Box(s, "Leaf", new Vector3(4f, 1.5f, 0f), new Vector3(3f, 3f, 0.1f), false);
+            leaf.AddComponent<Morva.Engine.Animation.ClipPlayer>();
+        });
+        var nav = host.World.Navigation;
+        nav.AgentRadius = 0.4f;
+        nav.Bake();
+        int version = nav.MeshVersion;
+        var corners = new List<Vector3>();
+        var west = new Vector3(-4f, 0f, -1.5f);
+        var westBeyond = new Vector3(-4f, 0f, 1.5f);
+        var east = new Vector3(4f, 0f, -1.5f);
+        var eastBeyond = new Vector3(4f, 0f, 1.5f);
+
+        // The scene's walker (radius 0.4) passes both gaps: the leaf does not count for it.
+        Assert.Equal(NavPathStatus.Complete, nav.CalculatePath(west, westBeyond, corners));
+        Assert.Equal(NavPathStatus.Complete, nav.CalculatePath(east, eastBeyond, corners));
+
+        var wide = nav.BakeSeparate(new NavBakeSettings { AgentRadius = 0.9f, AgentHeight = 2f }, movingAsTheyStand: true)!;
+        Assert.NotEqual(NavPathStatus.Complete, wide.CalculatePath(west, westBeyond, corners));
+        Assert.NotEqual(NavPathStatus.Complete, wide.CalculatePath(east, eastBeyond, corners));
+        var narrow = nav.BakeSeparate(new NavBakeSettings { AgentRadius = 0.4f, AgentHeight = 2f }, movingAsTheyStand: true)!;
+        Assert.Equal(NavPathStatus.Complete, narrow.CalculatePath(west, westBeyond, corners));
+        // The leaf stands in the east gap: the way round is through the west one.
+        Assert.Equal(NavPathStatus.Complete, narrow.CalculatePath(east, eastBeyond, corners));
+        Assert.Contains(corners, c => c.X < -3f);
+
+        Assert.Equal(version, nav.MeshVersion);
+        Assert.Equal(NavPathStatus.Complete, nav.CalculatePath(east, eastBeyond, corners));
+        Assert.DoesNotContain(corners, c => c.X < 0f);
+    }
+}

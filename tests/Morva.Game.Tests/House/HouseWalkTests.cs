@@ -18,7 +18,7 @@ public class HouseWalkTests
         { "hall up the stairs to the start bedroom", false, [2.6f, 0f, 0.9f, 2.6f, 5f, 11f, 0.5f, 5f, 13.3f, 8f, 5f, 13.3f, 12.6f, 5f, 17.4f] },
         { "landing into SR1 and SR2", false, [-1.5f, 5f, 6f, -8f, 5f, 6f, -1.5f, 5f, 6f, -1.5f, 5f, 13.3f, -8f, 5f, 13.3f] },
         { "hall down to the cellar and the west vault", false,
-            [0f, 0f, 10.6f, 5.4f, 0f, 10.6f, 5.4f, 0f, 1f, 8f, 0f, 1f, 8f, -5f, 10.6f, 6f, -5f, 8.6f, 5.2f, -5f, 6f, 0f, -5f, 6f] },
+            [0f, 0f, 10.6f, 5.4f, 0f, 10.6f, 5.4f, 0f, 1f, 8f, 0f, 1f, 8f, -5f, 10.6f, 6f, -5f, 10.6f, 6f, -5f, 8.6f, 5.2f, -5f, 6f, 0f, -5f, 6f] },
         { "cellar into the sauna", false, [12f, -5f, 4f, 19.5f, -5f, 4f] },
         { "library into the garage", false, [13.8f, 0f, 6f, 19f, 0f, 6f] },
         { "kitchen through the arch into the living room", false, [-7f, 0f, 14f, -10f, 0f, 13f, -10f, 0f, 8f] },

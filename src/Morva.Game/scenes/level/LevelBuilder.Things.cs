@@ -46,13 +46,34 @@ public sealed partial class LevelBuilder
             // Drawn only: the ramp below carries the walkers.
             Drawn($"{s.Name}Step{i}", center, size, material, root.Transform).Tag = s.Tag;
         }
-        if (s.Kind != StairKind.Ramp) return;
         float angle = MathF.Atan2(rise, s.Run);
         var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -angle);
         var normal = Vector3.Transform(Vector3.UnitY, tilt);
+        float slope = MathF.Sqrt(s.Run * s.Run + rise * rise);
+        if (s.BanisterHeight > 0f)
+        {
+            // A board on each side, astride the flight's edge, from a little under the treads to the banister's height
+            // over them: a walker keeps a hand's breadth inside the flight, so that walking up or down along a side
+            // its head never grazes the edge of the floor beside the well.
+            // Its square-cut ends stay within the flight's run: the top of the lower end stands over the foot, the
+            // bottom of the upper end under the top.
+            const float thickness = 0.2f, below = 0.3f;
+            float slant = rise / s.Run, start = s.BanisterHeight * slant, end = slope - below * slant;
+            var size = new Vector3(thickness, s.BanisterHeight + below, MathF.Max(end - start, 0.1f));
+            var along = Vector3.Transform(Vector3.UnitZ, tilt);
+            foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                var at = new Vector3(side * s.Width * 0.5f, 0f, 0f) + along * ((start + end) * 0.5f)
+                         + normal * ((s.BanisterHeight - below) * 0.5f);
+                var board = Make($"{s.Name}Banister{(side < 0f ? "L" : "R")}", at, tilt, root.Transform);
+                board.AddComponent(new MeshRenderer(WorldMapped(MeshBuilder.Box(size), board.Transform), material, isStatic: true));
+                board.AddComponent(new BoxCollider { Size = size });
+            }
+        }
+        if (s.Kind != StairKind.Ramp) return;
         var ramp = Make(s.ColliderName ?? s.Name + "Ramp", new Vector3(0, rise * 0.5f, s.Run * 0.5f) - normal * (RampThickness * 0.5f), tilt, root.Transform);
         ramp.Tag = s.Tag;
-        ramp.AddComponent(new BoxCollider { Size = new Vector3(s.Width, RampThickness, MathF.Sqrt(s.Run * s.Run + rise * rise)) });
+        ramp.AddComponent(new BoxCollider { Size = new Vector3(s.Width, RampThickness, slope) });
     }
 
     private void BuildProp(Prop p)

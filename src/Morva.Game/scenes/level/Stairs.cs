@@ -14,4 +14,7 @@ public sealed record Stairs(string Name, string From, string To, float FootX, fl
     public string Tag { get; init; } = "golv";
     /// <summary>Name of the ramp collider of a <see cref="StairKind.Ramp"/> flight (the house uses "StairColliderC").</summary>
     public string? ColliderName { get; init; }
+    /// <summary>Height over the treads of the solid banister along each side ("…BanisterL"/"…BanisterR", 0.2 thick
+    /// astride the side, so the clear width is 0.2 less); none when 0.</summary>
+    public float BanisterHeight { get; init; }
 }

@@ -30,7 +30,7 @@ public static partial class HouseLayout
 
         stairs.Add(new Stairs("StairsCellar", "Cellar", "Ground", FootX: 8f, FootZ: 9.5f, Side.South, Width: 2.4f, Steps: 16, Run: 7.5f, "darkwood")
         {
-            Kind = StairKind.Ramp, ColliderName = ObjectNames.StairColliderC,
+            Kind = StairKind.Ramp, ColliderName = ObjectNames.StairColliderC, BanisterHeight = Banister,
         });
         // Under the high end of the flight: nobody walks in there.
         props.Add(Box("CellarStairsBase", c.At(8f, 3.9f, 1.05f), new Vector3(2.4f, 2.1f, 3.8f), "stone"));

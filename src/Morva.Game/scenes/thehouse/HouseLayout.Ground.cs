@@ -59,7 +59,7 @@ public static partial class HouseLayout
 
         stairs.Add(new Stairs("StairsUp", "Ground", "Upper", FootX: 2.6f, FootZ: 2f, Side.North, Width: 2.4f, Steps: 16, Run: 7.5f, "darkwood")
         {
-            Kind = StairKind.Ramp, ColliderName = ObjectNames.StairColliderC,
+            Kind = StairKind.Ramp, ColliderName = ObjectNames.StairColliderC, BanisterHeight = Banister,
         });
 
         doors.Add(LockedDoor("ExitDoor", "ExitDoorway", "exitdoor") with { Thickness = 0.16f, Carving = DoorCarving.Never });
@@ -82,7 +82,6 @@ public static partial class HouseLayout
         Cabinet(props, "CabinetHallL", g, -3.5f, 2.6f, -90f, width: 1.6f, height: 2.6f, depth: 0.8f);
         props.Add(Box("HallBench", g.At(-3.4f, 9f, 0.45f), new Vector3(0.9f, 0.9f, 2.4f), "darkwood"));
         props.Add(Trim("HallRunner", g.At(-1.2f, 12f, 0.012f), new Vector3(2.2f, 0.02f, 18f), "runner"));
-        props.Add(Trim("StairsUpStringer", g.At(1.35f, 5.75f, 2.5f), new Vector3(0.12f, 2.4f, 7.6f), "darkwood") with { Rotation = new Vector3(-33.7f, 0, 0) });
         props.Add(Box("StairsUpNewel", g.At(1.35f, 2f, 0.8f), new Vector3(0.25f, 1.6f, 0.25f), "darkwood"));
         Picture(props, "HallPicture1", g, -3.88f, 6.5f + 4f, 2.8f, -90f);
         Picture(props, "HallPicture2", g, -3.88f, 21.5f, 2.7f, -90f, 1.3f, 1.0f);
@@ -140,7 +139,8 @@ public static partial class HouseLayout
         Chair(props, "RumBVChair", g, 10f, 21.2f, 180f);
         Cabinet(props, "RumBVChest", g, 15.4f, 19f, 90f, width: 2.4f, height: 1.5f, depth: 0.9f);
         Shelf(props, "RumBVShelf", g, 5.5f, 23.6f, 0f, 2.4f, 3.6f);
-        props.Add(Box("RumBVOldBed", g.At(13.5f, 14.2f, 0.5f), new Vector3(3.4f, 1.0f, 1.9f), "linen"));
+        // The old bed along the south wall, well west of the low passage so that it is walked into squarely.
+        props.Add(Box("RumBVOldBed", g.At(8.5f, 13.2f, 0.5f), new Vector3(3.4f, 1.0f, 1.9f), "linen"));
         Pendant(lamps, props, "LampRumBV", g, 10f, 18f, 10f, 0.95f);
 
         // Garage: the car's bay facing the port (a placeholder car), a workbench, drums, the port leaf.
@@ -179,12 +179,14 @@ public static partial class HouseLayout
     /// <summary>Where the stairs down leave the ground floor (their top at the south end).</summary>
     private static PlanRect CellarStairwell => new(6.8f, 2f, 2.4f, 7.5f);
 
-    /// <summary>Railings round a stairwell on its long sides and the end away from the stairs' top.</summary>
+    /// <summary>Railings round a stairwell on its long sides and the end away from the stairs' top. The side rails
+    /// stand astride the well's edges like the flights' banisters, so that the way onto a flight runs straight on
+    /// between the banisters.</summary>
     private static void AddRailing(List<Prop> props, string name, Storey storey, PlanRect well, bool south)
     {
-        const float h = 1.2f;
-        props.Add(Box(name + "W", storey.At(well.X - 0.06f, well.CenterZ, h * 0.5f), new Vector3(0.1f, h, well.Depth), "darkwood"));
-        props.Add(Box(name + "E", storey.At(well.MaxX + 0.06f, well.CenterZ, h * 0.5f), new Vector3(0.1f, h, well.Depth), "darkwood"));
+        const float h = Banister;
+        props.Add(Box(name + "W", storey.At(well.X, well.CenterZ, h * 0.5f), new Vector3(0.2f, h, well.Depth), "darkwood"));
+        props.Add(Box(name + "E", storey.At(well.MaxX, well.CenterZ, h * 0.5f), new Vector3(0.2f, h, well.Depth), "darkwood"));
         float endZ = south ? well.Z - 0.06f : well.MaxZ + 0.06f;
         props.Add(Box(name + "End", storey.At(well.CenterX, endZ, h * 0.5f), new Vector3(well.Width + 0.2f, h, 0.1f), "darkwood"));
     }

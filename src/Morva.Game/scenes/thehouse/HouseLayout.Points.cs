@@ -159,7 +159,7 @@ public static partial class HouseLayout
             g.At(-10f, 5f, 0.9f), u.At(-4.5f, 2.6f, 1.5f), c.At(2.6f, 1.4f, 1.5f), a.At(-14.5f, 21.5f, 1.2f), g.At(11.9f, 7.5f, 1.55f),
             u.At(15.2f, 17.9f, 1.4f), g.At(-3.45f, 14.5f, 1.8f),
             // layout 2
-            g.At(-10.5f, 17.4f, 1.55f), u.At(5f, 8.2f, 1.3f), c.At(14.6f, 1.4f, 2.3f), g.At(10f, 22.6f, 1.55f), a.At(15f, 16f, 1.5f),
+            g.At(-10.5f, 17.4f, 1.55f), u.At(5f, 8.5f, 1.3f), c.At(14.6f, 1.4f, 2.3f), g.At(10f, 22.6f, 1.55f), a.At(15f, 16f, 1.5f),
             // layout 3
             g.At(-8f, 23.3f, 1.65f), u.At(-9.5f, 20.5f, 1.5f), c.At(13.2f, 10.9f, 1.8f), g.At(28.9f, 11f, 1.7f), u.At(10.5f, 23.5f, 1.7f),
             g.At(10.4f, 5f, 1.4f),
@@ -167,7 +167,7 @@ public static partial class HouseLayout
             g.At(-5f, 2f, 2.3f), u.At(-13.9f, 5.5f, 1.7f), c.At(3.2f, 10.8f, 1.3f), g.At(15.4f, 19f, 1.6f), a.At(-6.5f, 23.4f, 2.2f),
             u.At(13f, 0.9f, 1.0f), g.At(-14.3f, 23.1f, 1.0f),
             // layout 5
-            g.At(13.5f, 11.3f, 1.0f), u.At(6f, 5.5f, 1.7f), c.At(-2.6f, 5.5f, 0.7f), g.At(-3.4f, 9f, 1.0f), u.At(-3.5f, 3f, 1.3f),
+            g.At(13.5f, 11.3f, 1.0f), u.At(6f, 6.6f, 1.7f), c.At(-2.6f, 5.5f, 0.7f), g.At(-3.4f, 9f, 1.0f), u.At(-3.5f, 3f, 1.3f),
             a.At(3.3f, 4f, 1.0f), g.At(24f, 13.3f, 0.95f),
         ];
         int[] counts = [7, 5, 6, 7, 7];

@@ -40,8 +40,9 @@ public static partial class HouseLayout
         {
             Height = 2.25f, CeilingMaterial = "rust", FloorName = ObjectNames.Golv, Walls = WallSides.West | WallSides.North | WallSides.South,
         });
+        // The south window west of the wardrobe's open leaf, so that it can be walked up to.
         rooms.Add(Floor("SR3", u, new PlanRect(4, 0, 6, 12), "floorboards", "wallpaper-green", WallSides.South | WallSides.North | WallSides.East,
-            Window(Side.South, 3f, width: 1.8f),
+            Window(Side.South, 1.8f, width: 1.8f),
             Door(Side.East, 9f, "ForradDoorway", 1.8f)).Outside(WallSides.South));
         rooms.Add(Floor("Forrad", u, new PlanRect(10, 0, 6, 12), "floorboards-dark", "plaster", WallSides.South | WallSides.East | WallSides.North,
             Window(Side.East, 9.5f, width: 1.6f)).Outside(WallSides.South | WallSides.East) with { FloorHoles = [FallHole] });
@@ -58,7 +59,7 @@ public static partial class HouseLayout
 
         stairs.Add(new Stairs("StairsAttic", "Upper", "Attic", FootX: -2.4f, FootZ: 22.3f, Side.South, Width: 2.4f, Steps: 14, Run: 7f, "darkwood")
         {
-            Kind = StairKind.Ramp, ColliderName = ObjectNames.StairColliderC,
+            Kind = StairKind.Ramp, ColliderName = ObjectNames.StairColliderC, BanisterHeight = Banister,
         });
 
         doors.Add(RoomDoor(ObjectNames.DoorRoom1, "Room1Doorway", HingeSide.Start, SwingSide.Outward));
@@ -84,9 +85,9 @@ public static partial class HouseLayout
         props.Add(Trim("SR2Rug", u.At(-9.5f, 17f, 0.012f), new Vector3(3.5f, 0.02f, 2.5f), "fabric"));
         Pendant(lamps, props, "LampSR2", u, -10f, 17f, 9.5f, 0.8f);
 
-        // SR3: hide bed 3 and its wardrobe.
-        Bed(props, "Bed3", u, 6.0f, 5.5f, -90f);
-        Table(props, "SR3Nightstand", u, 5.0f, 8.2f, 1.0f, 1.0f, 1.2f);
+        // SR3: hide bed 3 and its wardrobe, the way between the foot of the bed and the wardrobe's corner 2 wide.
+        Bed(props, "Bed3", u, 6.0f, 6.6f, -90f);
+        Table(props, "SR3Nightstand", u, 5.0f, 8.5f, 1.0f, 1.0f, 1.2f);
         Pendant(lamps, props, "LampSR3", u, 7f, 6f, 8.5f, 0.75f);
 
         // Store room: junk along the walls; the weak floor in the middle, a shelf beyond it.

@@ -36,6 +36,8 @@ public static partial class HouseLayout
     public const float CrawlHead = 2.2f;
     public const float DoorHead = 3.6f;
     public const float DoorWidth = 2.0f;
+    /// <summary>Height of the banisters along every flight, as high as the railings round the wells.</summary>
+    private const float Banister = 1.2f;
 
     public static readonly Storey Cellar = new("Cellar", -StoreyRise, RoomHeight);
     public static readonly Storey Ground = new("Ground", 0f, RoomHeight);
