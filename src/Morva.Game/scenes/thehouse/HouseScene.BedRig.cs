@@ -2,15 +2,10 @@ using System.Numerics;
 using Morva.Engine.Animation;
 using Morva.Engine.Audio;
 using Morva.Engine.Maths;
-using Morva.Engine.Navigation;
-using Morva.Engine.Physics;
 using Morva.Engine.Rendering;
 using Morva.Engine.Scenes;
-using Morva.Engine.UI;
 using Morva.Game.Content;
-using Morva.Game.Enemy;
 using Morva.Game.Flow;
-using Morva.Game.UI;
 using Morva.Game.Names;
 
 namespace Morva.Game.Scenes.TheHouse;
