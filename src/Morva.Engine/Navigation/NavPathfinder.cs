@@ -25,9 +25,10 @@ internal sealed class NavPathfinder
     /// instead of 2500 for a path within 1 % of the same length.</summary>
     private const float HeuristicWeight = 1.2f;
     /// <summary>The landmark estimate counts this much less than it says. A rectangle's landmark distances hold for
-    /// its nearest point, so they are rough to a room's size; where the straight line is about as long, the straight
-    /// line picks among the routes, as it does within a storey, and the landmarks lead the search where walls or
-    /// storeys lie between (the cellar to the attic: 500 rectangles expanded on the straight line alone, 170 here).</summary>
+    /// the point where the walk from the landmark enters it, so they are rough to a room's size; where the straight
+    /// line is about as long, the straight line picks among the routes as it always has, and the landmarks lead the
+    /// search where walls or storeys lie between (from the cellar to the attic of the house: 490 rectangles expanded
+    /// on the straight line alone, 130 with the landmarks).</summary>
     private const float LandmarkMargin = 8f;
 
     private readonly List<int> _chain = new(64);
