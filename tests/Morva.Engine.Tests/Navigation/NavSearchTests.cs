@@ -131,6 +131,37 @@ public class NavSearchTests
     }
 
     [Fact]
+    public void Path_queries_allocate_nothing_once_settled_while_a_door_opens_and_shuts_between_them()
+    {
+        var host = RoomGrid(out var door);
+        var nav = host.World.Navigation;
+        var corners = new List<Vector3>(64);
+        void Round()
+        {
+            for (int i = 0; i < 40; i++)
+            {
+                door.Carve = !door.Carve;
+                nav.PhysicsStep(1f / 50f);
+                foreach (var a in Rooms)
+                {
+                    var b = Rooms[(Array.IndexOf(Rooms, a) + 7) % Rooms.Length];
+                    nav.CalculatePath(NavTestScenes.RoomCenter(a.x, a.z, a.storey), NavTestScenes.RoomCenter(b.x, b.z, b.storey), corners);
+                }
+            }
+        }
+        Round();
+        // As with the step: one of three settled rounds must allocate nothing.
+        long allocated = -1;
+        for (int round = 0; round < 3 && allocated != 0; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Round();
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void The_nearest_mesh_point_is_the_one_a_look_at_every_column_around_the_query_finds()
     {
         var host = RoomGrid(out _);
