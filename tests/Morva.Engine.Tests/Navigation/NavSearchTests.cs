@@ -11,8 +11,8 @@ public class NavSearchTests
     private const int RoomsX = 6, RoomsZ = 4;
     private static readonly (int x, int z)[] Stairwells = [(1, 1), (4, 2)];
 
-    /// <summary>Two storeys of 6 x 4 rooms, stairs in two of them, and a carving door in the doorway between rooms
-    /// (2, 0) and (3, 0) on the ground floor that stays open (not carving) until a test shuts it.</summary>
+    /// <summary>Two storeys of 6 x 4 rooms, stairs in two of them, and an obstacle in the doorway between rooms
+    /// (2, 0) and (3, 0) on the ground floor that leaves it free until a test sets it carving.</summary>
     private static HeadlessHost RoomGrid(out NavObstacle door)
     {
         var host = new HeadlessHost();
@@ -83,20 +83,20 @@ public class NavSearchTests
     }
 
     [Fact]
-    public void The_landmark_led_search_finds_the_paths_of_the_plain_search_with_a_door_open_and_shut()
+    public void The_landmark_led_search_finds_the_paths_of_the_plain_search_with_a_doorway_free_and_blocked()
     {
         var host = RoomGrid(out var door);
         var mesh = host.World.Navigation.Mesh!;
         Assert.InRange(mesh.Landmarks.Count, 4, NavLandmarks.MaxCount);
-        CompareAllPairs(mesh, "door open");
+        CompareAllPairs(mesh, "doorway free");
 
         door.Carve = true;
         host.World.Frame(1f / 50f);
-        CompareAllPairs(host.World.Navigation.Mesh!, "door shut");
+        CompareAllPairs(host.World.Navigation.Mesh!, "doorway blocked");
     }
 
     [Fact]
-    public void A_carved_door_sends_the_led_search_round_through_the_next_rooms_and_a_carved_wall_stops_it()
+    public void A_blocked_doorway_sends_the_led_search_round_through_the_next_rooms_and_a_carved_wall_stops_it()
     {
         var host = RoomGrid(out var door);
         var nav = host.World.Navigation;
@@ -122,7 +122,7 @@ public class NavSearchTests
         Assert.True(stopped.End.X < 3 * NavTestScenes.RoomSize, $"the path ends east of the wall at {stopped.End}");
         Assert.Equal(stopped.End, Search(new NavPathfinder { UseLandmarks = false }, nav.Mesh!, west, east).End);
 
-        // Taken away again, the door and the wall leave the straight way.
+        // Taken away again, the obstacle and the wall leave the straight way.
         door.Carve = false;
         host.World.Remove(wall);
         host.World.Frame(1f / 50f);
@@ -131,7 +131,7 @@ public class NavSearchTests
     }
 
     [Fact]
-    public void Path_queries_allocate_nothing_once_settled_while_a_door_opens_and_shuts_between_them()
+    public void Path_queries_allocate_nothing_once_settled_while_a_doorway_is_blocked_and_freed_between_them()
     {
         var host = RoomGrid(out var door);
         var nav = host.World.Navigation;
