@@ -8,6 +8,8 @@ internal sealed class NavRect
 {
     public int X0, Z0, W, H;
     public bool Alive;
+    /// <summary>The rectangle of the bake that holds this one's centre cell (itself, until carving rebuilds its tile).</summary>
+    public int Baked;
     public readonly List<NavEdge> Edges = new(8);
 }
 
@@ -49,6 +51,10 @@ internal sealed class NavMesh
     public readonly List<NavRect> Rects = new();
     private readonly Stack<int> _freeRects = new();
     private int[] _rowA, _rowB;
+    /// <summary>The rectangle of every span as baked, before any carving; null while the bake builds them.</summary>
+    private int[]? _bakedRectOf;
+    private readonly NavGraph _graph = new();
+    private bool _graphStale = true;
 
     public int SpanCount => Y.Length;
     public int LiveRectCount { get; private set; }
@@ -86,6 +92,25 @@ internal sealed class NavMesh
         Erode();
         for (int t = 0; t < TilesX * TilesZ; t++) BuildTileRects(t);
         for (int r = 0; r < Rects.Count; r++) if (Rects[r].Alive) BuildEdges(r);
+        _bakedRectOf = (int[])RectOf.Clone();
+        Landmarks = NavLandmarks.Compute(this, Graph);
+    }
+
+    /// <summary>Distances over the mesh as baked, from a few far-apart rectangles: the path search's estimate.</summary>
+    public NavLandmarks Landmarks { get; }
+
+    /// <summary>The rectangles and edges as the path search reads them, brought up to date after carving.</summary>
+    public NavGraph Graph
+    {
+        get
+        {
+            if (_graphStale)
+            {
+                _graph.Build(this);
+                _graphStale = false;
+            }
+            return _graph;
+        }
     }
 
     // ---------------- geometry helpers ----------------
@@ -153,20 +178,32 @@ internal sealed class NavMesh
         int pcx = ColumnX(p.X), pcz = ColumnZ(p.Z);
         float bestSq = float.PositiveInfinity;
         const int ring = 4;
-        for (int cz = pcz - ring; cz <= pcz + ring; cz++)
+        // Square rings of columns outwards; a column k rings out lies at least k - 1 cells away, so the rings stop
+        // once that is farther than the best found. Of equally near spans the lowest index wins.
+        for (int k = 0; k <= ring; k++)
         {
-            for (int cx = pcx - ring; cx <= pcx + ring; cx++)
+            if (k > 1)
             {
-                if (!InGrid(cx, cz)) continue;
-                int c = cz * Width + cx;
-                float x = Math.Clamp(p.X, OriginX + cx * CellSize, OriginX + (cx + 1) * CellSize);
-                float z = Math.Clamp(p.Z, OriginZ + cz * CellSize, OriginZ + (cz + 1) * CellSize);
-                for (int s = ColumnStart[c]; s < ColumnStart[c + 1]; s++)
+                float reach = (k - 1) * CellSize;
+                if (reach * reach > bestSq) break;
+            }
+            for (int cz = pcz - k; cz <= pcz + k; cz++)
+            {
+                bool edgeRow = cz == pcz - k || cz == pcz + k;
+                int stepX = edgeRow || k == 0 ? 1 : 2 * k;
+                for (int cx = pcx - k; cx <= pcx + k; cx += stepX)
                 {
-                    if (!Usable(s) || RectOf[s] < 0) continue;
-                    float y = HeightAt(s, x, z);
-                    float d = QueryDistanceSq(p, x, y, z);
-                    if (d < bestSq) { bestSq = d; span = s; point = new Vector3(x, y, z); }
+                    if (!InGrid(cx, cz)) continue;
+                    int c = cz * Width + cx;
+                    float x = Math.Clamp(p.X, OriginX + cx * CellSize, OriginX + (cx + 1) * CellSize);
+                    float z = Math.Clamp(p.Z, OriginZ + cz * CellSize, OriginZ + (cz + 1) * CellSize);
+                    for (int s = ColumnStart[c]; s < ColumnStart[c + 1]; s++)
+                    {
+                        if (!Usable(s) || RectOf[s] < 0) continue;
+                        float y = HeightAt(s, x, z);
+                        float d = QueryDistanceSq(p, x, y, z);
+                        if (d < bestSq || (d == bestSq && s < span)) { bestSq = d; span = s; point = new Vector3(x, y, z); }
+                    }
                 }
             }
         }
@@ -345,6 +382,7 @@ internal sealed class NavMesh
     /// <summary>Rebuilds the rectangles of some tiles (after carving) and the edges around them.</summary>
     public void RebuildTiles(List<int> tiles)
     {
+        _graphStale = true;
         for (int i = 0; i < tiles.Count; i++) BuildTileRects(tiles[i]);
         for (int i = 0; i < tiles.Count; i++)
         {
@@ -438,6 +476,7 @@ internal sealed class NavMesh
         rect.W = w;
         rect.H = h;
         rect.Alive = true;
+        rect.Baked = _bakedRectOf == null ? id : _bakedRectOf[SpanInRect(cx + w / 2, cz + h / 2, id)];
         rect.Edges.Clear();
         tileList.Add(id);
         LiveRectCount++;

@@ -5,25 +5,31 @@ namespace Morva.Engine.Navigation;
 
 /// <summary>
 /// A* over the mesh rectangles (a node is entered at the point of its portal nearest to where the search came from),
-/// then the corridor of portals is pulled tight with a funnel. Every buffer is kept between queries.
+/// then the corridor of portals is pulled tight with a funnel. The estimate of the way left is the straight line or,
+/// where walls and storeys make the walk much longer, the mesh's landmark distances. Every buffer is kept between
+/// queries.
 /// </summary>
 internal sealed class NavPathfinder
 {
     private float[] _g = Array.Empty<float>();
-    private float[] _f = Array.Empty<float>();
     private int[] _parent = Array.Empty<int>();
     private int[] _parentEdge = Array.Empty<int>();
     private Vector3[] _pos = Array.Empty<Vector3>();
+    private float[] _landmarkH = Array.Empty<float>();
     private int[] _stamp = Array.Empty<int>();
     private bool[] _closed = Array.Empty<bool>();
-    private int[] _heapIndex = Array.Empty<int>();
-    private int[] _heap = Array.Empty<int>();
-    private int _heapCount;
+    private readonly NavOpenList _open = new();
     private int _search;
     /// <summary>The search leans towards the goal: costs between rectangles are taken at portal points, so an exact
     /// search is not exact for the pulled path anyway. Across a house of 300 rooms the lean expands 700 rectangles
     /// instead of 2500 for a path within 1 % of the same length.</summary>
     private const float HeuristicWeight = 1.2f;
+    /// <summary>The landmark estimate counts this much less than it says. A rectangle's landmark distances hold for
+    /// the point where the walk from the landmark enters it, so they are rough to a room's size; where the straight
+    /// line is about as long, the straight line picks among the routes as it always has, and the landmarks lead the
+    /// search where walls or storeys lie between (from the cellar to the attic of the house: 490 rectangles expanded
+    /// on the straight line alone, 130 with the landmarks).</summary>
+    private const float LandmarkMargin = 8f;
 
     private readonly List<int> _chain = new(64);
     private Vector3[] _left = new Vector3[64];
@@ -32,19 +38,21 @@ internal sealed class NavPathfinder
     /// <summary>Rectangles taken off the open list by the last query (for benchmarks and tests).</summary>
     public int LastExpanded { get; private set; }
 
+    /// <summary>The estimate of the way left takes the mesh's landmark distances into account (on by default;
+    /// off, the search leans on the straight line alone).</summary>
+    public bool UseLandmarks { get; set; } = true;
+
     private void Ensure(int n)
     {
         if (_g.Length >= n) return;
         int size = Math.Max(n, _g.Length * 2);
         Array.Resize(ref _g, size);
-        Array.Resize(ref _f, size);
         Array.Resize(ref _parent, size);
         Array.Resize(ref _parentEdge, size);
         Array.Resize(ref _pos, size);
+        Array.Resize(ref _landmarkH, size);
         Array.Resize(ref _stamp, size);
         Array.Resize(ref _closed, size);
-        Array.Resize(ref _heapIndex, size);
-        Array.Resize(ref _heap, size);
     }
 
     /// <summary>Fills <paramref name="corners"/> with start, turning points and end. Both spans must be usable.</summary>
@@ -60,48 +68,70 @@ internal sealed class NavPathfinder
             return NavPathStatus.Complete;
         }
 
-        var rects = mesh.Rects;
-        Ensure(rects.Count);
+        var graph = mesh.Graph;
+        int nodes = graph.NodeCount;
+        var edgeStart = graph.EdgeStart;
+        var edgeTo = graph.EdgeTo;
+        var edgeA = graph.EdgeA;
+        var edgeB = graph.EdgeB;
+        var baked = graph.Baked;
+        var landmarks = mesh.Landmarks;
+        int goalBaked = baked[gr];
+        // Where start or goal lie off the landmarks' part of the mesh, the straight line is all the estimate there is.
+        bool useLandmarks = UseLandmarks && landmarks.Covers(goalBaked) && landmarks.Covers(baked[sr]);
+        Ensure(nodes);
+        var g = _g;
+        var stamp = _stamp;
+        var closed = _closed;
+        var pos = _pos;
         if (++_search == int.MaxValue) { Array.Clear(_stamp); _search = 1; }
-        _heapCount = 0;
+        int search = _search;
+        _open.Reset(nodes);
         Open(sr, -1, -1, start, 0f, Vector3.Distance(start, goal));
         int best = sr;
         float bestH = float.PositiveInfinity;
         bool reached = false;
         int expanded = 0;
-        while (_heapCount > 0)
+        while (_open.Count > 0)
         {
-            int cur = Pop();
-            _closed[cur] = true;
+            int cur = _open.Pop();
+            closed[cur] = true;
             expanded++;
             if (cur == gr) { reached = true; best = gr; break; }
+            var from = pos[cur];
             // Should the goal be out of reach, the path ends in the rectangle that comes nearest to it.
-            float h = DistanceSqToRect(mesh, rects[cur], goal, _pos[cur].Y);
+            float h = DistanceSqToRect(graph, cur, goal, from.Y);
             if (h < bestH) { bestH = h; best = cur; }
-            var edges = rects[cur].Edges;
-            var from = _pos[cur];
-            for (int e = 0; e < edges.Count; e++)
+            float gCur = g[cur];
+            for (int e = edgeStart[cur], last = edgeStart[cur + 1]; e < last; e++)
             {
-                var edge = edges[e];
-                int nb = edge.To;
-                if (_stamp[nb] == _search && _closed[nb]) continue;
-                var entry = ClosestPoints.OnSegment(edge.A, edge.B, from);
-                float g = _g[cur] + Vector3.Distance(from, entry);
-                if (nb == gr) g += Vector3.Distance(entry, goal);
-                if (_stamp[nb] == _search)
+                int nb = edgeTo[e];
+                bool listed = stamp[nb] == search;
+                if (listed && closed[nb]) continue;
+                var entry = ClosestPoints.OnSegment(edgeA[e], edgeB[e], from);
+                float gNew = gCur + Vector3.Distance(from, entry);
+                if (nb == gr) gNew += Vector3.Distance(entry, goal);
+                if (listed && gNew >= g[nb]) continue;
+                float f = gNew;
+                if (nb != gr)
                 {
-                    if (g >= _g[nb]) continue;
-                    _g[nb] = g;
-                    _f[nb] = g + (nb == gr ? 0f : HeuristicWeight * Vector3.Distance(entry, goal));
+                    float ahead = Vector3.Distance(entry, goal);
+                    if (useLandmarks)
+                    {
+                        if (!listed) _landmarkH[nb] = landmarks.Estimate(baked[nb], goalBaked) - LandmarkMargin;
+                        ahead = MathF.Max(ahead, _landmarkH[nb]);
+                    }
+                    f += HeuristicWeight * ahead;
+                }
+                if (listed)
+                {
+                    g[nb] = gNew;
                     _parent[nb] = cur;
                     _parentEdge[nb] = e;
-                    _pos[nb] = entry;
-                    Up(_heapIndex[nb]);
+                    pos[nb] = entry;
+                    _open.Lower(nb, f);
                 }
-                else
-                {
-                    Open(nb, cur, e, entry, g, g + (nb == gr ? 0f : HeuristicWeight * Vector3.Distance(entry, goal)));
-                }
+                else Open(nb, cur, e, entry, gNew, f);
             }
         }
         LastExpanded = expanded;
@@ -127,12 +157,14 @@ internal sealed class NavPathfinder
         {
             int child = _chain[portals - 1 - i];
             int parent = _parent[child];
-            var edge = rects[parent].Edges[_parentEdge[child]];
-            var dir = mesh.RectCenter(rects[child]) - mesh.RectCenter(rects[parent]);
-            var mid = (edge.A + edge.B) * 0.5f;
-            bool aLeft = Cross(dir, new Vector2(edge.A.X - mid.X, edge.A.Z - mid.Z)) > 0;
-            _left[i + 1] = aLeft ? edge.A : edge.B;
-            _right[i + 1] = aLeft ? edge.B : edge.A;
+            int e = _parentEdge[child];
+            var a = edgeA[e];
+            var b = edgeB[e];
+            var dir = graph.Center[child] - graph.Center[parent];
+            var mid = (a + b) * 0.5f;
+            bool aLeft = Cross(dir, new Vector2(a.X - mid.X, a.Z - mid.Z)) > 0;
+            _left[i + 1] = aLeft ? a : b;
+            _right[i + 1] = aLeft ? b : a;
         }
         _left[portals + 1] = end;
         _right[portals + 1] = end;
@@ -141,9 +173,10 @@ internal sealed class NavPathfinder
         return reached ? NavPathStatus.Complete : NavPathStatus.Partial;
     }
 
-    private static float DistanceSqToRect(NavMesh mesh, NavRect rect, Vector3 p, float y)
+    private static float DistanceSqToRect(NavGraph graph, int r, Vector3 p, float y)
     {
-        mesh.ClampToRect(rect, p.X, p.Z, out float x, out float z);
+        float x = Math.Clamp(p.X, graph.MinX[r], graph.MaxX[r]);
+        float z = Math.Clamp(p.Z, graph.MinZ[r], graph.MaxZ[r]);
         float dx = p.X - x, dy = p.Y - y, dz = p.Z - z;
         return dx * dx + dy * dy + dz * dz;
     }
@@ -244,69 +277,14 @@ internal sealed class NavPathfinder
         corners.Add(p);
     }
 
-    // ---------------- binary heap on f ----------------
-
     private void Open(int n, int parent, int edge, Vector3 pos, float g, float f)
     {
         _stamp[n] = _search;
         _closed[n] = false;
         _g[n] = g;
-        _f[n] = f;
         _parent[n] = parent;
         _parentEdge[n] = edge;
         _pos[n] = pos;
-        _heap[_heapCount] = n;
-        _heapIndex[n] = _heapCount;
-        _heapCount++;
-        Up(_heapCount - 1);
-    }
-
-    private int Pop()
-    {
-        int top = _heap[0];
-        _heapCount--;
-        if (_heapCount > 0)
-        {
-            _heap[0] = _heap[_heapCount];
-            _heapIndex[_heap[0]] = 0;
-            Down(0);
-        }
-        return top;
-    }
-
-    private void Up(int i)
-    {
-        int n = _heap[i];
-        float f = _f[n];
-        while (i > 0)
-        {
-            int p = (i - 1) >> 1;
-            int pn = _heap[p];
-            if (_f[pn] <= f) break;
-            _heap[i] = pn;
-            _heapIndex[pn] = i;
-            i = p;
-        }
-        _heap[i] = n;
-        _heapIndex[n] = i;
-    }
-
-    private void Down(int i)
-    {
-        int n = _heap[i];
-        float f = _f[n];
-        while (true)
-        {
-            int c = 2 * i + 1;
-            if (c >= _heapCount) break;
-            if (c + 1 < _heapCount && _f[_heap[c + 1]] < _f[_heap[c]]) c++;
-            int cn = _heap[c];
-            if (_f[cn] >= f) break;
-            _heap[i] = cn;
-            _heapIndex[cn] = i;
-            i = c;
-        }
-        _heap[i] = n;
-        _heapIndex[n] = i;
+        _open.Push(n, f);
     }
 }

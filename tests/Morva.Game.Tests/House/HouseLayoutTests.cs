@@ -106,6 +106,53 @@ public class HouseLayoutTests
         CheckAll("doors as they stand");
     }
 
+    [Fact]
+    public void Between_every_two_waypoints_the_landmark_led_search_walks_as_far_as_the_plain_search_and_expands_less()
+    {
+        var host = LoadHouse();
+        host.Frames(5);
+        var mesh = host.World.Navigation.Mesh!;
+        var led = new NavPathfinder();
+        var plain = new NavPathfinder { UseLandmarks = false };
+        var corners = new List<Vector3>();
+        (NavPathStatus Status, float Length, Vector3 End, int Expanded) Search(NavPathfinder finder, Vector3 from, Vector3 to)
+        {
+            Assert.True(mesh.Nearest(from, out int s0, out var p0));
+            Assert.True(mesh.Nearest(to, out int s1, out var p1));
+            var status = finder.Find(mesh, p0, s0, p1, s1, corners);
+            float length = 0f;
+            for (int i = 1; i < corners.Count; i++) length += Vector3.Distance(corners[i - 1], corners[i]);
+            return (status, length, corners[^1], finder.LastExpanded);
+        }
+        float lengthLed = 0f, lengthPlain = 0f;
+        int expandedLed = 0, expandedPlain = 0, worstLed = 0, worstPlain = 0;
+        for (int a = 1; a <= 16; a++)
+        {
+            for (int b = 1; b <= 16; b++)
+            {
+                if (a == b) continue;
+                var from = At(host, "Nav" + a);
+                var to = At(host, "Nav" + b);
+                var l = Search(led, from, to);
+                var p = Search(plain, from, to);
+                Assert.True(l.Status == NavPathStatus.Complete && p.Status == NavPathStatus.Complete, $"Nav{a} to Nav{b}: {l.Status} led, {p.Status} plain");
+                Assert.True(Vector3.Distance(l.End, p.End) < 0.01f, $"Nav{a} to Nav{b}: ends at {l.End} led, {p.End} plain");
+                Assert.True(l.Length <= p.Length * 1.01f + 0.01f, $"Nav{a} to Nav{b}: {l.Length} led, {p.Length} plain");
+                lengthLed += l.Length;
+                lengthPlain += p.Length;
+                expandedLed += l.Expanded;
+                expandedPlain += p.Expanded;
+                worstLed = Math.Max(worstLed, l.Expanded);
+                worstPlain = Math.Max(worstPlain, p.Expanded);
+            }
+        }
+        string totals = $"{lengthLed} long led, {lengthPlain} plain; {expandedLed} rectangles expanded led ({worstLed} at most), {expandedPlain} plain ({worstPlain} at most)";
+        Assert.True(lengthLed <= lengthPlain, totals);
+        // Between the cellar and the attic the straight line leads the plain search over half the house.
+        Assert.True(worstLed * 2 < worstPlain, totals);
+        Assert.True(expandedLed * 2 < expandedPlain, totals);
+    }
+
     [Theory]
     [InlineData("VentDuct", 5f, -17.2f, 12f)]
     [InlineData("LowPassage", 0f, 17.2f, 19f)]
