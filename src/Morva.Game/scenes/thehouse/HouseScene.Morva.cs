@@ -19,6 +19,9 @@ public static partial class HouseScene
     /// means to strike) and turns her towards him.</summary>
     public const float MorvaNearRadius = 3.2f;
 
+    /// <summary>How far down her view is pitched, in degrees.</summary>
+    private const float EyePitch = 25f;
+
     /// <summary>The hunch of her back, in degrees forward from upright.</summary>
     private const float Hunch = 30f;
 
@@ -156,7 +159,9 @@ public static partial class HouseScene
             Emission = new Color(0.12f, 0.1f, 0.08f),
         }));
 
-        var eyes = h.Create(MorvaNames.MorvaEyes, new Vector3(0f, 0.17f, 0.22f), Quaternion.Identity, head.Transform);
+        // Her view peers down ahead of her, as her bent back makes her: it takes in the floor at her feet (a player
+        // close by) as well as the far end of a corridor.
+        var eyes = h.Create(MorvaNames.MorvaEyes, new Vector3(0f, 0.17f, 0.22f), MathUtil.Euler(EyePitch, 0f, 0f), head.Transform);
         eyes.Layer = 10;
         // Her view: it projects the player into her field of view but never draws.
         var eyeCam = eyes.AddComponent(new Camera { FieldOfView = 70f, Near = 0.1f, Far = 60f });
