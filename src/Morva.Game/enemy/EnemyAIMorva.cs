@@ -80,7 +80,7 @@ public partial class EnemyAIMorva : Script
     // ---------------- state ----------------
 
     /// <summary>Her current destination.</summary>
-    public Transform? target;
+    [Traced] public Transform? target;
     /// <summary>The last waypoint draw, 1..32 (two draws to a waypoint).</summary>
     [Traced] public float number;
     [Traced] public float distanceWaypoint;

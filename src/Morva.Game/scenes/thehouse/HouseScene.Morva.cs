@@ -112,7 +112,8 @@ public static partial class HouseScene
         var body = h.Create(MorvaNames.MorvaBody, morva.Transform);
         body.Layer = 10;
         var hips = Joint(h, "Hips", body, new Vector3(0f, 1.25f, 0f));
-        Part(h, "MorvaSkirt", hips, MeshBuilder.Cone(0.62f, 1.5f, 16), dress, new Vector3(0f, -0.5f, 0f));
+        // The skirt ends above her ankles: her thin shins and shoes show under it as she walks.
+        Part(h, "MorvaSkirt", hips, MeshBuilder.Cone(0.62f, 1.6f, 16), dress, new Vector3(0f, -0.25f, 0f));
         foreach (var (name, x) in new[] { ("LegL", -0.17f), ("LegR", 0.17f) })
         {
             var leg = Joint(h, name, hips, new Vector3(x, 0f, 0f));
@@ -206,7 +207,6 @@ public static partial class HouseScene
         ai.allBedButtons = h.Get("AllBedButtons");
         ai.optionButton = h.Get("OptionButton");
         ai.playerSounds = h.Get("SoundEffects");
-        ai.teddyMusicHolder = h.Get("HuntMusicHolder");
 
         // Every volume under the creaking boards hears the player step on it.
         var marker = h.Get(MorvaNames.MarkerTemplate);
