@@ -124,7 +124,9 @@ public static partial class HouseScene
         var spine = Joint(h, "Spine", hips, new Vector3(0f, 0.05f, 0f), new Vector3(Hunch, 0f, 0f));
         Part(h, "MorvaTorso", spine, MeshBuilder.Cylinder(0.3f, 1.0f, 12), dress, new Vector3(0f, 0.5f, 0f));
         Part(h, "MorvaHump", spine, MeshBuilder.Sphere(0.34f, 12, 8), shawl, new Vector3(0f, 0.82f, -0.1f));
-        Part(h, "MorvaShoulders", spine, MeshBuilder.Box(new Vector3(0.9f, 0.22f, 0.42f)), shawl, new Vector3(0f, 0.95f, 0f));
+        // Round, sloping shoulders under a shawl.
+        Part(h, "MorvaShoulders", spine, MeshBuilder.Sphere(0.5f, 14, 8), shawl, new Vector3(0f, 0.93f, 0f))
+            .Transform.LocalScale = new Vector3(0.98f, 0.4f, 0.55f);
         foreach (var (name, x) in new[] { ("L", -0.47f), ("R", 0.47f) })
         {
             var arm = Joint(h, "Arm" + name, spine, new Vector3(x, 0.95f, 0f), new Vector3(-Hunch * 0.6f, 0f, 0f));
@@ -144,7 +146,7 @@ public static partial class HouseScene
         Part(h, "MorvaJaw", head, MeshBuilder.Sphere(0.15f, 10, 8), skin, new Vector3(0f, 0.02f, 0.08f));
         Part(h, "MorvaNose", head, MeshBuilder.Box(new Vector3(0.05f, 0.1f, 0.08f)), skin, new Vector3(0f, 0.12f, 0.24f))
             .Transform.LocalRotation = MathUtil.Euler(20f, 0f, 0f);
-        Part(h, "MorvaHair", head, MeshBuilder.Sphere(0.235f, 14, 10), hair, new Vector3(0f, 0.2f, -0.04f));
+        Part(h, "MorvaHair", head, MeshBuilder.Sphere(0.22f, 14, 10), hair, new Vector3(0f, 0.22f, -0.09f));
         Part(h, "MorvaBun", head, MeshBuilder.Sphere(0.12f, 10, 8), hair, new Vector3(0f, 0.3f, -0.22f));
 
         var eyeMesh = MeshBuilder.Combine(new[]
@@ -152,7 +154,7 @@ public static partial class HouseScene
             new MeshInstance(MeshBuilder.Sphere(0.035f, 8, 6), Matrix4x4.CreateTranslation(-0.075f, 0f, 0f)),
             new MeshInstance(MeshBuilder.Sphere(0.035f, 8, 6), Matrix4x4.CreateTranslation(0.075f, 0f, 0f)),
         }, "MorvaEyes");
-        var eyeColor = h.Create(MorvaNames.MorvaEyeColor, new Vector3(0f, 0.17f, 0.2f), Quaternion.Identity, head.Transform);
+        var eyeColor = h.Create(MorvaNames.MorvaEyeColor, new Vector3(0f, 0.17f, 0.215f), Quaternion.Identity, head.Transform);
         eyeColor.Layer = 10;
         // The colour is the day cycle's (dark, red while the teddy is carried); the glint lets them catch the eye in the dark.
         eyeColor.AddComponent(new MeshRenderer(eyeMesh, new Material("morva eyes", startNewDay.MorvaEyesDark)
