@@ -17,9 +17,9 @@ public partial class EnemyAIMorva
 
     /// <summary>
     /// The step, stage by stage: 1 her eyes for the teddy; 2 the measures; 3 a death by falling freezes her; 4 while no
-    /// capture runs: 4a a target to fall back on, 4b the safe timer, 4c the knock-outs (their hit handlers), 4d the
-    /// walk clip, 4e destination and arrival, 4f the wait at a waypoint, 4g hunt, loss of sight and search, 4h the
-    /// door ray, 4i the ground ray; 6 following and hearing; 7 turning to a near player.
+    /// capture runs: 4a a target to fall back on, 4b the safe timer, 4c the start of a knock-out, 4d the walk clip,
+    /// 4e destination and arrival, 4f the wait at a waypoint, 4g hunt, loss of sight and search, 4i the ground ray;
+    /// 6 following and hearing; 7 turning to a near player; 8 the sauna.
     /// </summary>
     protected override void PhysicsStep()
     {
@@ -35,6 +35,7 @@ public partial class EnemyAIMorva
         {
             if (!KnockedOut && !Alive(target)) target = nav1;
             SafeTimerStage(dt);
+            KnockOutStage();
             WalkClipStage();
             DestinationStage();
             WaitingStage(dt);
@@ -43,6 +44,7 @@ public partial class EnemyAIMorva
         }
         if (!KnockedOut && !playerGetCaught) FollowAndHearStage();
         TurnToNearPlayerStage(dt);
+        BastuStage(dt);
     }
 
     // 1. While the teddy is carried her eyes burn red and the teddy music plays; 7 s after it is put down they
