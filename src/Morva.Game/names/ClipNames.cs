@@ -22,4 +22,6 @@ public static class ClipNames
     /// <summary>The game overs: Morva over the player, and the guillotine's set.</summary>
     public const string MorvaEnd = "MorvaEnd", MorvaLooking = "MorvaLooking", MorvaPullGiljotin = "MorvaPullGiljotin";
     public const string GiljotinOn = "giljotinOn";
+    /// <summary>Morva's own clips: standing, walking, searching, the blow, struck by an arrow, looking under a bed.</summary>
+    public const string Idle = "idle", Walk = "Walk", Look = "Look", Hit = "Hit", ArrowHit = "arrowHit", LookBed = "lookBed";
 }

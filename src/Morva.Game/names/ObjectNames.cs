@@ -71,6 +71,14 @@ public static class ObjectNames
     public const string MorvaEyes = "MorvaEyes";
     public const string MorvaEyeColor = "MorvaEyeColor";
     public const string MorvaBody = "MorvaBody";
+    /// <summary>The on-screen button that hits a door Morva holds shut; her sight of it is `SeeDooropener`'s.</summary>
+    public const string DoorOpenerButton = "DoorOpenerButton";
+    /// <summary>Where her door ray and her ground ray start, and where she sets a bear trap down.</summary>
+    public const string MorvaDoorRay = "MorvaDoorRay", MorvaCheckGround = "MorvaCheckGround", MorvaBearTrapPoint = "MorvaBearTrapPoint";
+    /// <summary>The noise-marker template; the newest marker is its copy, an older one being retired bears "Old".</summary>
+    public const string TempNavObjects = "TempNavObjects", TempNavObjectsClone = "TempNavObjects(Clone)", TempNavObjectsCloneOld = "TempNavObjects(Clone)Old";
+    /// <summary>Leftover path helpers that her new waypoint removes.</summary>
+    public const string TempNavClone = "TempNav(Clone)", TempNavCloneOld = "TempNav(Clone)Old";
     /// <summary>Her limp body after a knock-out, a copy of the template "MorvaRagdoll".</summary>
     public const string MorvaRagdollClone = "MorvaRagdoll(Clone)";
 

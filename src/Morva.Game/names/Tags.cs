@@ -35,4 +35,8 @@ public static class Tags
     public const string Plankavind = "plankavind";
     /// <summary>A bear trap holding the player.</summary>
     public const string BearTrapActivated = "BearTrapActivated";
+    /// <summary>A noise marker Morva walks to.</summary>
+    public const string NoiseObject = "noiseobject";
+    /// <summary>The player's door-opener button that Morva's sight of the player can reach.</summary>
+    public const string DoorOpener = "dooropener";
 }
