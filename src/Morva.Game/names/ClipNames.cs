@@ -22,4 +22,6 @@ public static class ClipNames
     /// <summary>The game overs: Morva over the player, and the guillotine's set.</summary>
     public const string MorvaEnd = "MorvaEnd", MorvaLooking = "MorvaLooking", MorvaPullGiljotin = "MorvaPullGiljotin";
     public const string GiljotinOn = "giljotinOn";
+    /// <summary>The carried shotgun: a shell slid in and the action shut, or the action broken open on an empty gun.</summary>
+    public const string Load = "Load", OpenEmpty = "OpenEmpty";
 }
