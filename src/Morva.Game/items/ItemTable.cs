@@ -82,6 +82,14 @@ public static class ItemTable
         return -1;
     }
 
+    /// <summary>The row of an item by its stem ("hammare"), or −1.</summary>
+    public static int IndexOfName(string name)
+    {
+        for (int i = 0; i < Rows.Length; i++)
+            if (string.Equals(Rows[i].Name, name, StringComparison.Ordinal)) return i;
+        return -1;
+    }
+
     /// <summary>The prompt texts of the loose bolt and the shell, shown like an item's.</summary>
     public const string TranquilizerDartText = "TranquilizerDartText", AmmoText = "AmmoText";
 
