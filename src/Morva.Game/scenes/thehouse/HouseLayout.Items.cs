@@ -36,7 +36,7 @@ public static partial class HouseLayout
             new(4, "hanglockKey", Vector3.Zero, 45f),
         ],
         [
-            new(0, "safeKey", Vector3.Zero, 0f), new(1, "hanglockKey", Vector3.Zero, 30f), new(2, "hammare", Vector3.Zero, 100f),
+            new(0, "safeKey", Vector3.Zero, 0f), new(1, "hanglockKey", new Vector3(0.4f, 0f, -0.3f), 30f), new(2, "hammare", Vector3.Zero, 100f),
             new(3, "weaponKey", Vector3.Zero, 10f), new(4, "avbitare", Vector3.Zero, 60f), new(5, "screwdriver", Vector3.Zero, 15f),
             new(5, "exitKey", Beside, 70f),
         ],

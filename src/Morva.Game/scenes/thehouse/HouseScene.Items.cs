@@ -130,7 +130,7 @@ public static partial class HouseScene
         return part;
     }
 
-    /// <summary>A touch button that fires the carried weapon (X); a keyboard player has the key itself.</summary>
+    /// <summary>A touch button that fires the carried weapon (X); a keyboard player sees the key in its place.</summary>
     private static GameObject FireButton(HouseBuild h, string name)
     {
         var go = h.CreateUi(name, active: false);
@@ -141,7 +141,8 @@ public static partial class HouseScene
         button.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30f, -170f), new Vector2(120f, 60f));
         var world = h.World;
         button.OnClick.AddListener(() => world.Input.PressVirtual(Key.X));
-        go.AddComponent(new OnScreenControl { button = button });
+        var key = KeyHint(h, go, name + "Key", "X  shoot", new Vector2(160f, 60f));
+        go.AddComponent(new OnScreenControl { button = button, keyHint = key, player = h.Find(ObjectNames.Player) });
         return go;
     }
 
