@@ -5,7 +5,8 @@ using Morva.Engine.Scripting;
 namespace Morva.Game.Items;
 
 /// <summary>F, read from the keyboard itself, asks the hands to lay the plank; the place button asks the same through
-/// <see cref="placePlank"/>. The hands lay it once the player stands at the gap with a plank; until then the request waits.</summary>
+/// <see cref="placePlank"/>. The hands lay it while the player stands at the gap with a plank; a request made before
+/// waits for that. The house puts this on the place button, shown only there, so that F counts only at the gap.</summary>
 #pragma warning disable IDE1006 // the house's scripts keep their established names
 public class placePlankaHole : Script
 {

@@ -59,9 +59,9 @@ public static partial class HouseScene
             pickUpTeddy = sounds.Get(GameSounds.TeddyPickUp),
             pickUpGascan = sounds.Get(GameSounds.GascanPickUp),
         });
-        // Chest high a stride ahead; a plank goes down a little further out, flat.
+        // Chest high a stride ahead; a plank goes down low, lying ahead of the player from just beyond his reach.
         pick.dropPoint = h.Create(ObjectNames.DropPoint, new Vector3(0f, 1.5f, 1.15f), Quaternion.Identity, player?.Transform);
-        pick.dropPointPlanka = h.Create(ObjectNames.DropPointPlanka, new Vector3(0f, 0.9f, 1.9f), MathUtil.Euler(0f, 90f, 0f), player?.Transform);
+        pick.dropPointPlanka = h.Create(ObjectNames.DropPointPlanka, new Vector3(0f, 0.5f, 3.2f), MathUtil.Euler(0f, 90f, 0f), player?.Transform);
 
         for (int i = 0; i < ItemTable.Count; i++)
         {
