@@ -31,11 +31,11 @@ public static partial class HouseScene
     private static (Vector3 At, Vector3 Turn) HandPose(string item) => item switch
     {
         "planka" => (new Vector3(0.5f, -0.55f, 1.2f), new Vector3(-3f, -88f, 0f)),
-        "gascan" or "carbattery" => (new Vector3(0.45f, -0.75f, 0.95f), new Vector3(0f, -15f, 0f)),
+        "gascan" or "carbattery" => (new Vector3(0.42f, -0.62f, 1.0f), new Vector3(0f, -25f, 0f)),
         "vas" or "vas2" or "teddy" or "melon" => (new Vector3(0.4f, -0.62f, 0.95f), new Vector3(0f, 160f, 0f)),
         "topplock" or "book" or "tb1" or "tb2" or "tb3" or "tb4" => (new Vector3(0.38f, -0.45f, 0.9f), new Vector3(-35f, -20f, 0f)),
         "padlockCode" or "message" => (new Vector3(0.3f, -0.32f, 0.7f), new Vector3(-55f, -10f, 0f)),
-        "armborst" or "oldShotgun" => (new Vector3(0.35f, -0.4f, 0.6f), new Vector3(0f, -92f, 0f)),
+        "armborst" or "oldShotgun" => (new Vector3(0.3f, -0.32f, 0.62f), new Vector3(-4f, -94f, 0f)),
         "kugg1" or "kugg2" => (new Vector3(0.38f, -0.36f, 0.8f), new Vector3(-60f, 0f, 0f)),
         _ => (HandAt, HandTurn),
     };
