@@ -72,15 +72,17 @@ public static partial class HouseScene
         }
     }
 
-    /// <summary>The teddy at home, and the template the day cycle spawns back home and the hands put down: both
-    /// named "Teddy", so that its copies read "Teddy(Clone)". The template is in no scene.</summary>
+    /// <summary>The teddy at home, and the template the day cycle spawns back home: both named "Teddy", so that
+    /// its copies read "Teddy(Clone)". At home it sits where it is put, with no body to fall with; the one the hands
+    /// put down falls (its template is the items piece's). The template is in no scene.</summary>
     private static void MakeTeddy(HouseBuild h)
     {
-        var template = DressItem(new GameObject(ObjectNames.Teddy), ItemTable.Rows[ItemTable.Teddy]);
+        var row = ItemTable.Rows[ItemTable.Teddy];
+        var template = DressItem(new GameObject(ObjectNames.Teddy), row, falls: false);
         var day = h.Script<startNewDay>(ObjectNames.GameController);
         if (day != null) day.Teddy = template;
 
         var spot = h.Get(ObjectNames.TeddyPos)?.Transform;
-        DressItem(h.Create(ObjectNames.Teddy, spot?.Position ?? Vector3.Zero, spot?.Rotation ?? Quaternion.Identity), ItemTable.Rows[ItemTable.Teddy]);
+        DressItem(h.Create(ObjectNames.Teddy, spot?.Position ?? Vector3.Zero, spot?.Rotation ?? Quaternion.Identity), row, falls: false);
     }
 }

@@ -67,9 +67,8 @@ public static partial class HouseScene
         {
             var row = ItemTable.Rows[i];
             pick.Hand(i) = MakeHandObject(h, hands, row);
-            pick.Template(i) = i == ItemTable.Teddy
-                ? h.Script<startNewDay>(ObjectNames.GameController)?.Teddy ?? DressItem(new GameObject(row.WorldName), row)
-                : DressItem(new GameObject(row.WorldName), row);
+            // The teddy's is named "Teddy" like the one the day cycle puts back home: its copies read "Teddy(Clone)".
+            pick.Template(i) = DressItem(new GameObject(row.WorldName), row);
         }
         MakeHandWeapons(h, pick);
         pick.newArrow = DressLoad(new GameObject(ObjectNames.Arrow), Tags.Arrow);
@@ -149,10 +148,12 @@ public static partial class HouseScene
     // ---------------- the items as they lie ----------------
 
     /// <summary>An item's model, its tag on its collider and a body to fall with: a template or a copy in the house.</summary>
-    internal static GameObject DressItem(GameObject go, CarriedItem row) => DressModel(go, row.Name, row.Tag, row.Name is "planka" or "gascan" or "carbattery" ? 4f : 1f);
+    internal static GameObject DressItem(GameObject go, CarriedItem row, bool falls = true) =>
+        DressModel(go, row.Name, row.Tag, falls ? row.Name is "planka" or "gascan" or "carbattery" ? 4f : 1f : 0f);
 
     private static GameObject DressLoad(GameObject go, string tag) => DressModel(go, tag, tag, 0.2f);
 
+    /// <summary>A model with its tag, its collider and, unless <paramref name="mass"/> is 0, a body.</summary>
     private static GameObject DressModel(GameObject go, string model, string tag, float mass)
     {
         var mesh = ItemModels.Shared.Get(model);
@@ -162,7 +163,7 @@ public static partial class HouseScene
         // Thin things (keys, notes) get a collider thick enough for the eye to find.
         var size = Vector3.Max(bounds.Size, new Vector3(0.06f));
         go.AddComponent(new BoxCollider { Size = size, Center = bounds.Center with { Y = Math.Max(bounds.Center.Y, size.Y * 0.5f) } });
-        go.AddComponent(new Rigidbody { Mass = mass, ContinuousCollision = true });
+        if (mass > 0f) go.AddComponent(new Rigidbody { Mass = mass, ContinuousCollision = true });
         return go;
     }
 
