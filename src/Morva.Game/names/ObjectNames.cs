@@ -138,6 +138,9 @@ public static class ObjectNames
     /// <summary>The five places of the code note and of the battery; the exit door's locks show one of each.</summary>
     public static string PadlockCodePlace(int n) => "padlockCodePL" + n;
     public static string BatteryPlace(int n) => "battery" + n;
+    /// <summary>The playhouse key's and the gas can's places, one of each drawn when the house starts.</summary>
+    public static string KeyPlace(int n) => "keyPlace" + n;
+    public static string DunkPlace(int n) => "dunkPlace" + n;
 
     // ---------------- points the level lays out ----------------
     public const string PlayerStartPos = "PlayerStartPos";

@@ -1,3 +1,4 @@
+using Morva.Engine.Physics;
 using Morva.Engine.Scenes;
 using Morva.Game.Items;
 using Morva.Game.Names;
@@ -39,5 +40,35 @@ public class HouseItemTableTests
             if (copy.Exists() && !copy.IsRemoved) failures.Add($"{row.Tag}: the world copy stayed");
         }
         Assert.True(failures.Count == 0, $"layout {layout}:\n" + string.Join("\n", failures));
+    }
+
+    [Fact]
+    public void Every_alternative_place_of_an_item_can_be_reached_and_one_of_each_drawn_place_is_out()
+    {
+        var house = new ItemsHouse();
+        Assert.Single(Enumerable.Range(1, 3), n => house.Run.Named(ObjectNames.KeyPlace(n))!.ActiveSelf);
+        Assert.Single(Enumerable.Range(1, 4), n => house.Run.Named(ObjectNames.DunkPlace(n))!.ActiveSelf);
+
+        var places = new List<GameObject>();
+        foreach (var n in Enumerable.Range(1, 3)) places.Add(house.Run.Named(ObjectNames.KeyPlace(n))!);
+        foreach (var n in Enumerable.Range(1, 4)) places.Add(house.Run.Named(ObjectNames.DunkPlace(n))!);
+        foreach (var n in Enumerable.Range(1, 5)) places.Add(house.Run.Named(ObjectNames.PadlockCodePlace(n))!);
+        foreach (var n in Enumerable.Range(1, 5)) places.Add(house.Run.Named(ObjectNames.BatteryPlace(n))!);
+        foreach (var n in Enumerable.Range(1, 3))
+            places.Add(house.Run.World.Index.AllNamed(ObjectNames.TavelBitPlace(n)).Select(p => p.GetComponentInChildren<BoxCollider>(true))
+                .First(c => c != null)!.GameObject);
+        places.Add(house.Run.Named(ObjectNames.Shotgun)!);
+
+        var failures = new List<string>();
+        foreach (var copy in places)
+        {
+            for (var t = copy.Transform; t != null; t = t.Parent) t.GameObject.SetActive(true);
+            house.Run.Host.RunSeconds(1f);
+            int item = ItemTable.IndexOf(copy.Tag);
+            if (!house.StandAndLookAt(copy)) { failures.Add($"{copy.Name}: nowhere to stand and see it at {copy.Transform.Position}"); continue; }
+            house.PressE();
+            if (!house.Hands.Carried(item)) failures.Add($"{copy.Name}: not taken");
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 }

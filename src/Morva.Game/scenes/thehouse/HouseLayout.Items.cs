@@ -12,8 +12,9 @@ public readonly record struct LayoutItem(int Spot, string Item, Vector3 Offset, 
 
 /// <summary>
 /// Where the carried items lie. Seven tools and keys move with the item layout of the day (one of five); everything
-/// else has one place, on a floor of the house, out of the way of the furniture. The painting's pieces, the code
-/// note, the battery and the assembled shotgun have their own places (see each list).
+/// else has one place, on a floor of the house, out of the way of the furniture, but for the playhouse key and the gas
+/// can, which have a few, one drawn when the house starts. The painting's pieces, the code note, the battery and the
+/// assembled shotgun have their own places (see each list).
 /// </summary>
 public static partial class HouseLayout
 {
@@ -65,7 +66,6 @@ public static partial class HouseLayout
             new("vas2", u.At(-8f, 20f, Resting), 0f),
             new("armborst", c.At(10f, 9f, Resting), 30f),
             new("planka", g.At(9f, 19.5f, Resting), 90f),
-            new("playhouseKey", u.At(6f, 3f, Resting), 20f),
             new("melon", g.At(-10f, 20f, Resting), 0f),
             new("kugg1", a.At(-10f, 16f, Resting), 0f),
             new("kugg2", g.At(24f, 3f, Resting), 0f),
@@ -77,7 +77,6 @@ public static partial class HouseLayout
             new("carKey", u.At(12.5f, 10f, Resting), 30f),
             new("topplock", g.At(27f, 11f, Resting), 0f),
             new("carbattery", c.At(7f, 2.5f, Resting), 0f),
-            new("gascan", g.At(20f, 12f, Resting), 90f),
             new("wrench", g.At(18.5f, 2.5f, Resting), 30f),
             new("sparkplug", u.At(-1f, 10f, Resting), 60f),
             new("meat", g.At(-13f, 16f, Resting), 0f),
@@ -104,6 +103,23 @@ public static partial class HouseLayout
         new("tb2", Ground.At(-2f, 22f, Resting), 10f),
         new("tb3", Upper.At(2f, 12f, Resting), 50f),
         new("tb4", Cellar.At(0f, 3f, Resting), 0f),
+    ];
+
+    /// <summary>The playhouse key's three places ("keyPlace1".."3"): one is drawn when the house starts.</summary>
+    public static ItemPlace[] KeyPlaces() =>
+    [
+        new("playhouseKey", Upper.At(6f, 3f, Resting), 20f),
+        new("playhouseKey", Ground.At(-12f, 10f, Resting), 70f),
+        new("playhouseKey", Cellar.At(9f, 6f, Resting), 0f),
+    ];
+
+    /// <summary>The gas can's four places ("dunkPlace1".."4"; "dunk": can): one is drawn when the house starts.</summary>
+    public static ItemPlace[] DunkPlaces() =>
+    [
+        new("gascan", Ground.At(20f, 12f, Resting), 90f),
+        new("gascan", Ground.At(27.5f, 3f, Resting), 0f),
+        new("gascan", Cellar.At(14f, 6f, Resting), 30f),
+        new("gascan", Attic.At(-12f, 20f, Resting), 60f),
     ];
 
     /// <summary>The five places of the code note ("padlockCodePL1".."5") and of the battery ("battery1".."5"): the exit

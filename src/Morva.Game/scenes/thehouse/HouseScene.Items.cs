@@ -177,7 +177,8 @@ public static partial class HouseScene
     }
 
     /// <summary>
-    /// The items in the house: the seven that move with the layout on the layouts' spots, the rest in their places;
+    /// The items in the house: the seven that move with the layout on the layouts' spots, the rest in their places
+    /// (the playhouse key and the gas can on one of theirs, drawn when the house starts);
     /// the first painting piece on each of its three drawn places and the other three with the painting (both only
     /// where the painting hangs); the code note's and the battery's five places, and the assembled shotgun, off.
     /// </summary>
@@ -215,6 +216,20 @@ public static partial class HouseScene
         for (int i = 0; i < notes.Length; i++) PlaceItem(h, ObjectNames.PadlockCodePlace(i + 1), notes[i], active: false);
         var batteries = HouseLayout.BatteryPlaces();
         for (int i = 0; i < batteries.Length; i++) PlaceItem(h, ObjectNames.BatteryPlace(i + 1), batteries[i], active: false);
+
+        // The playhouse key and the gas can: every place off, one drawn when the house starts.
+        var keys = HouseLayout.KeyPlaces();
+        var keyPlaces = new GameObject[keys.Length];
+        for (int i = 0; i < keys.Length; i++) keyPlaces[i] = PlaceItem(h, ObjectNames.KeyPlace(i + 1), keys[i], active: false);
+        var cans = HouseLayout.DunkPlaces();
+        var canPlaces = new GameObject[cans.Length];
+        for (int i = 0; i < cans.Length; i++) canPlaces[i] = PlaceItem(h, ObjectNames.DunkPlace(i + 1), cans[i], active: false);
+        var controller = h.Get(ObjectNames.GameController);
+        controller?.AddComponent(new RandomKeyPlace { keyPlace1 = keyPlaces[0], keyPlace2 = keyPlaces[1], keyPlace3 = keyPlaces[2] });
+        controller?.AddComponent(new RandomDunkPlace
+        {
+            dunkPlace1 = canPlaces[0], dunkPlace2 = canPlaces[1], dunkPlace3 = canPlaces[2], dunkPlace4 = canPlaces[3],
+        });
 
         var table = h.Get(HouseLayout.ShotgunTableSpot);
         PlaceItem(h, ObjectNames.Shotgun, new ItemPlace("oldShotgun", table?.Transform.Position ?? Vector3.Zero, 90f), active: false);
