@@ -133,9 +133,9 @@ public static class ObjectNames
     public static string LightOnPlayerDarker(int n) => "lightOnPlayerDarker" + n;
     /// <summary>The plank drawn in the gap while it can be laid, the plank laid across, and the gap's hint.</summary>
     public const string HighlightPlanka = "highlightPlanka", PlankaHole = "plankaHole", PlankGapText = "PlankGapText";
-    /// <summary>The shotgun as the shotgun table assembles it, off until then.</summary>
+    /// <summary>The assembled shotgun on the shotgun table: off at the start, the table's to show.</summary>
     public const string Shotgun = "Shotgun";
-    /// <summary>The five places of the code note and of the battery; the exit door's locks show one of each.</summary>
+    /// <summary>The five places of the code note and of the battery, all off at the start: the exit door's locks' to show, one of each.</summary>
     public static string PadlockCodePlace(int n) => "padlockCodePL" + n;
     public static string BatteryPlace(int n) => "battery" + n;
     /// <summary>The playhouse key's and the gas can's places, one of each drawn when the house starts.</summary>

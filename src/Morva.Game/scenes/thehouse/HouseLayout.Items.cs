@@ -123,7 +123,7 @@ public static partial class HouseLayout
     ];
 
     /// <summary>The five places of the code note ("padlockCodePL1".."5") and of the battery ("battery1".."5"): the exit
-    /// door's locks show one of each.</summary>
+    /// door's locks' to show, one of each; all start off.</summary>
     public static ItemPlace[] CodeNotePlaces() =>
     [
         new("padlockCode", Ground.At(-1f, 4f, Resting), 0f),
