@@ -8,6 +8,7 @@ using Morva.Engine.Scripting;
 using Morva.Engine.Tracing;
 using Morva.Engine.UI;
 using Morva.Game.Enemy;
+using Morva.Game.Items;
 using Morva.Game.Player;
 using Morva.Game.Sound;
 using Morva.Game.Names;
@@ -100,6 +101,12 @@ public class endDay : Script
             controller.m_WalkSpeed = PlayerRig.StandingWalkSpeed;
             controller.playerGetCaught = false;
             controller.resetMouse();
+        }
+        var hands = PickUpHolder?.GetComponent<PickUp>();
+        if (hands != null)
+        {
+            hands.playerTaken = false;
+            hands.dropObject = false;
         }
         var caught = GetComponent<playerCaught>() ?? daysCountHolder?.GetComponent<playerCaught>();
         if (caught != null) caught.soundPlaying = false;

@@ -7,6 +7,7 @@ using Morva.Engine.Scenes;
 using Morva.Engine.Scripting;
 using Morva.Engine.UI;
 using Morva.Game.Enemy;
+using Morva.Game.Items;
 using Morva.Game.Player;
 using Morva.Game.Sound;
 using Morva.Game.Names;
@@ -62,6 +63,7 @@ public class playerCaught : Script
     private HeldComponent<EnemyAIMorva> _morva;
     private HeldComponent<FirstPersonController_Egen> _controller;
     private HeldComponent<Camera> _stopCamera;
+    private HeldComponent<PickUp> _hands;
 
     protected override void Start()
     {
@@ -178,6 +180,12 @@ public class playerCaught : Script
         }
         if (removeBar != null) removeBar.FillAmount = 0f;
         trapBar?.SetActive(false);
+        // The hands let go of what they hold and stop looking.
+        if (_hands.Of(seeHolder) is { } hands)
+        {
+            hands.playerTaken = true;
+            hands.dropObject = true;
+        }
         bedButton1?.SetActive(false);
         bedButton2?.SetActive(false);
         bedButton3?.SetActive(false);

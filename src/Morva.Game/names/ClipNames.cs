@@ -24,4 +24,6 @@ public static class ClipNames
     public const string GiljotinOn = "giljotinOn";
     /// <summary>Morva's own clips: standing, walking, searching, the blow, struck by an arrow, looking under a bed.</summary>
     public const string Idle = "idle", Walk = "Walk", Look = "Look", Hit = "Hit", ArrowHit = "arrowHit", LookBed = "lookBed";
+    /// <summary>The carried shotgun: a shell slid in and the action shut, or the action broken open on an empty gun.</summary>
+    public const string Load = "Load", OpenEmpty = "OpenEmpty";
 }

@@ -118,8 +118,37 @@ public static class ObjectNames
         new[] { "OP5", "OP5_2", "OP5_3", "OP5_4", "OP5_5", "OP5_6", "OP5_7" },
     };
 
-    /// <summary>The small mark on an item-layout spot's box.</summary>
-    public static string ItemLayoutMark(string spot) => spot + "Mark";
+    // ---------------- the hands ----------------
+    /// <summary>Under "Main Camera": the held-item script and every hand object.</summary>
+    public const string Hands = "Hands";
+    /// <summary>Under "Player": where put-down items appear, and where a plank dropped with Space does.</summary>
+    public const string DropPoint = "DropPoint", DropPointPlanka = "DropPointPlanka";
+    /// <summary>The centre ring ("mitten": the middle) and the pick-up button or key under it.</summary>
+    public const string MittenRing = "MittenRing", PickupButton = "PickupButton", PickupKeyHint = "PickupKeyHint";
+    public const string DropObjectButton = "DropObjectButton", DropKeyHint = "DropKeyHint";
+    /// <summary>The button and key that lay the plank over the gap.</summary>
+    public const string PlaceButton = "PlaceButton", PlaceKeyHint = "PlaceKeyHint";
+    /// <summary>The crossbow's and the shotgun's fire buttons and aims.</summary>
+    public const string ArrowButton = "ArrowButton", ShootButton = "ShootButton";
+    public const string ShootArrowRay = "ShootArrowRay", ShootRay = "ShootRay";
+    /// <summary>Parts of the hand weapons: the crossbow drawn loaded and unloaded, its bolt; the shotgun's breaking barrels and shell.</summary>
+    public const string Armborstladdad = "Armborstladdad", ArmborstOladdad = "ArmborstOladdad", ArrowArmborst = "ArrowArmborst";
+    public const string OldShotgunAnim = "OldShotgunAnim", ShotgunStock = "ShotgunStock", Ammo = "Ammo";
+    /// <summary>Loose bolts, shells and the flashlight in the house, and the templates of a bolt put down.</summary>
+    public const string Arrow = "Arrow", Shell = "Shell", Flashlight = "Flashlight";
+    /// <summary>The flashlight's own ray, its press-E prompt and its name, and the lights it switches on.</summary>
+    public const string FlashlightRay = "FlashlightRay", FlashlightEtext = "FlashlightEtext", FlashlightText = "FlashlightText";
+    public static string LightOnPlayerDarker(int n) => "lightOnPlayerDarker" + n;
+    /// <summary>The plank drawn in the gap while it can be laid, the plank laid across, and the gap's hint.</summary>
+    public const string HighlightPlanka = "highlightPlanka", PlankaHole = "plankaHole", PlankGapText = "PlankGapText";
+    /// <summary>The assembled shotgun on the shotgun table: off at the start, the table's to show.</summary>
+    public const string Shotgun = "Shotgun";
+    /// <summary>The five places of the code note and of the battery, all off at the start: the exit door's locks' to show, one of each.</summary>
+    public static string PadlockCodePlace(int n) => "padlockCodePL" + n;
+    public static string BatteryPlace(int n) => "battery" + n;
+    /// <summary>The playhouse key's and the gas can's places, one of each drawn when the house starts.</summary>
+    public static string KeyPlace(int n) => "keyPlace" + n;
+    public static string DunkPlace(int n) => "dunkPlace" + n;
 
     // ---------------- points the level lays out ----------------
     public const string PlayerStartPos = "PlayerStartPos";

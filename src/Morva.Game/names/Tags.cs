@@ -39,4 +39,18 @@ public static class Tags
     public const string NoiseObject = "noiseobject";
     /// <summary>The player's door-opener button that Morva's sight of the player can reach.</summary>
     public const string DoorOpener = "dooropener";
+
+    // ---------------- the carried items, in the order the look ray tests them ----------------
+    public const string Avbitare = "avbitare", Hammer = "hammer", Vas = "vas", Vas2 = "vas2", Safekey = "safekey";
+    public const string Exitkey = "exitkey", Hanglockkey = "hanglockkey", DpadlockCode = "dpadlockCode", Armborst = "armborst";
+    public const string Weaponkey = "weaponkey", Screwdriver = "screwdriver", Plankawalk = "plankawalk", Battery = "battery";
+    public const string Tb1 = "tb1", Tb2 = "tb2", Tb3 = "tb3", Tb4 = "tb4", Playhousekey = "playhousekey", Melon = "melon";
+    public const string Kugg1 = "kugg1", Kugg2 = "kugg2", Message = "message", Brunnsvevpickup = "brunnsvevpickup";
+    public const string Shotgun = "shotgun", Shotgunp1 = "shotgunp1", Shotgunp2 = "shotgunp2", Shotgunp3 = "shotgunp3";
+    public const string Carkey = "carkey", Topplock = "topplock", Carbattery = "carbattery", Gascan = "gascan", Wrench = "wrench";
+    public const string Sparkplug = "sparkplug", Meat = "meat", Specialkey = "specialkey", Book = "book";
+    /// <summary>A loose crossbow bolt and a shotgun shell: they load the carried weapon instead of being carried.</summary>
+    public const string Arrow = "arrow", Ammo = "ammo";
+    /// <summary>The flashlight, taken by its own ray and never carried in the hand.</summary>
+    public const string Flashlight = "flashlight";
 }

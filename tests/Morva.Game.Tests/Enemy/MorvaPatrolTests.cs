@@ -29,6 +29,9 @@ public class MorvaPatrolTests
     {
         var house = new MorvaInTheHouse().Awake();
         var ai = house.Ai;
+        // Her round alone: whichever waypoints the draws give, she is not to catch sight of the player up in the
+        // start bedroom on the way.
+        house.Eye.Enabled = false;
         for (int leg = 0; leg < 3; leg++)
         {
             var goal = ai.target!;

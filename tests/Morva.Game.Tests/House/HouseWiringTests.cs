@@ -23,7 +23,6 @@ public class HouseWiringTests
     /// <summary>Names the pieces ask for that belong to subsystems not built yet, with the subsystem.</summary>
     private static readonly Dictionary<string, string> MissesNotBuiltYet = new()
     {
-        [ObjectNames.PlacePlanka] = "the plank gap (items)",
         [ObjectNames.DoorOpenerButton] = "the door-opener button (use ray)",
     };
 
@@ -31,7 +30,6 @@ public class HouseWiringTests
     private static readonly (Type Script, string Field, string Subsystem)[] NotBuiltYet =
     {
         (typeof(FirstPersonController_Egen), nameof(FirstPersonController_Egen.doorScriptHolder), "the use ray (openDoors)"),
-        (typeof(Morva.Game.Player.triggerFallFloor), nameof(triggerFallFloor.placePlankTrigger), "the plank gap (items)"),
 
         (typeof(playerCaught), nameof(playerCaught.bedButton1), "hiding places"),
         (typeof(playerCaught), nameof(playerCaught.bedButton2), "hiding places"),
@@ -40,7 +38,6 @@ public class HouseWiringTests
         (typeof(playerCaught), nameof(playerCaught.CoffinButton2), "hiding places"),
         (typeof(playerCaught), nameof(playerCaught.CarButton), "the car"),
         (typeof(playerCaught), nameof(playerCaught.dooropener), "Morva's door opener (SeeDooropener)"),
-        (typeof(playerCaught), nameof(playerCaught.seeHolder), "the look ray (PickUp)"),
         (typeof(playerCaught), nameof(playerCaught.removeBar), "bear traps"),
         (typeof(playerCaught), nameof(playerCaught.trapBar), "bear traps"),
         (typeof(playerCaught), nameof(playerCaught.spiderPos), "the spider"),
@@ -48,7 +45,6 @@ public class HouseWiringTests
         (typeof(endDay), nameof(endDay.ad), "ads"),
         (typeof(endDay), nameof(endDay.furnitureHolder), "furniture clean-up"),
         (typeof(endDay), nameof(endDay.DoorHolder), "the use ray (openDoors)"),
-        (typeof(endDay), nameof(endDay.PickUpHolder), "the look ray (PickUp)"),
         (typeof(endDay), nameof(endDay.bedButton1), "hiding places"),
         (typeof(endDay), nameof(endDay.bedButton2), "hiding places"),
         (typeof(endDay), nameof(endDay.bedButton3), "hiding places"),

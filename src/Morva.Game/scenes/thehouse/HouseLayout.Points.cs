@@ -50,7 +50,7 @@ public static partial class HouseLayout
         spawns.Add(new SpawnPoint("CoffinSpotCellar", c.At(-2.6f, 5.5f, 0.5f), 0f));
         spawns.Add(new SpawnPoint("CoffinSpotBackyard", g.At(2f, 52f, 0.2f), 0f));
         spawns.Add(new SpawnPoint("GeneratorSpot", c.At(14.6f, 1.4f, 1.6f)));
-        spawns.Add(new SpawnPoint("ShotgunTableSpot", c.At(2.6f, 1.2f, 1.45f)));
+        spawns.Add(new SpawnPoint(ShotgunTableSpot, c.At(2.6f, 1.2f, 1.45f)));
         spawns.Add(new SpawnPoint("GuillotineSpot", c.At(12.5f, 8.5f), 0f));
         spawns.Add(new SpawnPoint("TunnelLockSpot", c.At(0f, 27.4f, 1.2f), 0f));
         spawns.Add(new SpawnPoint("FanSpot", a.At(-1.5f, 23.5f, 2.8f), 180f));
