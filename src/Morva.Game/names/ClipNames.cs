@@ -22,4 +22,9 @@ public static class ClipNames
     /// <summary>The game overs: Morva over the player, and the guillotine's set.</summary>
     public const string MorvaEnd = "MorvaEnd", MorvaLooking = "MorvaLooking", MorvaPullGiljotin = "MorvaPullGiljotin";
     public const string GiljotinOn = "giljotinOn";
+
+    /// <summary>The menu camera's swing from the main buttons to the difficulty panel.</summary>
+    public const string CamAnimOptions = "camAnimOptions";
+    /// <summary>Morva in the menu looks round at the trap that snapped.</summary>
+    public const string Look = "Look";
 }
