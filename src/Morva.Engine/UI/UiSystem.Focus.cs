@@ -64,7 +64,7 @@ public sealed partial class UiSystem
 
         var direction = HeldDirection(input);
         bool move = false;
-        if (direction != _heldDirection)
+        if (direction != _heldDirection || (direction != Vector2.Zero && FreshPress(input)))
         {
             _heldDirection = direction;
             _repeatIn = NavigationRepeatDelay;
@@ -92,14 +92,23 @@ public sealed partial class UiSystem
     /// <summary>One of the four directions (y down, like the screen), or zero.</summary>
     private static Vector2 HeldDirection(InputSystem input)
     {
-        bool up = input.GetKey(Key.Up) || input.GetGamepadButton(GamepadButton.DpadUp) || input.GetGamepadAxis(1) < -StickThreshold;
-        bool down = input.GetKey(Key.Down) || input.GetGamepadButton(GamepadButton.DpadDown) || input.GetGamepadAxis(1) > StickThreshold;
-        bool left = input.GetKey(Key.Left) || input.GetGamepadButton(GamepadButton.DpadLeft) || input.GetGamepadAxis(0) < -StickThreshold;
-        bool right = input.GetKey(Key.Right) || input.GetGamepadButton(GamepadButton.DpadRight) || input.GetGamepadAxis(0) > StickThreshold;
+        bool up = KeyOn(input, Key.Up) || input.GetGamepadButton(GamepadButton.DpadUp) || input.GetGamepadAxis(1) < -StickThreshold;
+        bool down = KeyOn(input, Key.Down) || input.GetGamepadButton(GamepadButton.DpadDown) || input.GetGamepadAxis(1) > StickThreshold;
+        bool left = KeyOn(input, Key.Left) || input.GetGamepadButton(GamepadButton.DpadLeft) || input.GetGamepadAxis(0) < -StickThreshold;
+        bool right = KeyOn(input, Key.Right) || input.GetGamepadButton(GamepadButton.DpadRight) || input.GetGamepadAxis(0) > StickThreshold;
         if (up != down) return new Vector2(0f, up ? -1f : 1f);
         if (left != right) return new Vector2(left ? -1f : 1f, 0f);
         return Vector2.Zero;
     }
+
+    /// <summary>A direction key or d-pad button went down this frame.</summary>
+    private static bool FreshPress(InputSystem input) =>
+        input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right)
+        || input.GetGamepadButtonDown(GamepadButton.DpadUp) || input.GetGamepadButtonDown(GamepadButton.DpadDown)
+        || input.GetGamepadButtonDown(GamepadButton.DpadLeft) || input.GetGamepadButtonDown(GamepadButton.DpadRight);
+
+    /// <summary>Held, or tapped within this frame (down and up at once).</summary>
+    private static bool KeyOn(InputSystem input, Key key) => input.GetKey(key) || input.GetKeyDown(key);
 
     private void Move(Vector2 direction)
     {

@@ -181,6 +181,8 @@ public static class ObjectNames
     /// <summary>The logo's image ("brantel").</summary>
     public const string SplashLogo = "SplashLogo";
     public const string MenuCanvas = "MenuCanvas";
+    /// <summary>Carries the menu's scripts that outlive its panels: the difficulty drop-down's and Play's.</summary>
+    public const string MenuController = "MenuController";
     /// <summary>The menu camera's holder, with the clip "camAnimOptions".</summary>
     public const string MenuCameraHolder = "MenuCameraHolder";
     public const string MenuMorva = "MenuMorva";

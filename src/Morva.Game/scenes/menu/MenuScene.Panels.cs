@@ -26,7 +26,7 @@ public static partial class MenuScene
     private static readonly string[] DifficultyTextNames =
         [ObjectNames.NormalText, ObjectNames.EasyText, ObjectNames.HardText, ObjectNames.ExtremeText, ObjectNames.PracticeText];
 
-    private static GameObject BuildDifficultyPanel(Scene scene, Transform canvas, out UiButton start, out UiButton back)
+    private static GameObject BuildDifficultyPanel(Scene scene, Transform canvas, out UiDropdown dropdown, out UiButton start, out UiButton back)
     {
         var panel = Panel(scene, ObjectNames.OptionButtons, canvas, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-60f, 20f),
             new Vector2(520f, 520f), new Color(0.04f, 0.03f, 0.03f, 0.86f), active: false);
@@ -34,7 +34,7 @@ public static partial class MenuScene
         Text(scene, "DifficultyTitle", p, "Difficulty", 34f, Blood, 20f);
 
         var dropdownObject = scene.Create(ObjectNames.DifficultyDropdown, p);
-        var dropdown = dropdownObject.AddComponent(new UiDropdown
+        dropdown = dropdownObject.AddComponent(new UiDropdown
         {
             FontSize = 22f, Color = ButtonColor, LabelColor = Ink, ListColor = new Color(0.12f, 0.09f, 0.08f, 1f),
             ItemHighlightColor = new Color(0.45f, 0.12f, 0.09f, 1f), ChosenItemColor = new Color(0.25f, 0.1f, 0.08f, 1f),
@@ -43,9 +43,6 @@ public static partial class MenuScene
         dropdown.AddOptions(DifficultyEntries);
         dropdown.SetValueWithoutNotify(2);
         dropdown.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(320f, 44f));
-        var level = dropdownObject.AddComponent(new dropDownOptions { dropdownOptions = dropdown });
-        dropdown.OnValueChanged.Bind(dropdownObject, nameof(dropDownOptions.diffOptions));
-        _ = level;
 
         var texts = new GameObject?[DifficultyTexts.Length];
         for (int i = 0; i < texts.Length; i++)

@@ -58,11 +58,15 @@ public static partial class MenuScene
         var more = Button(scene, ObjectNames.MoreGamesButton, buttons, "More games", 3);
         var quit = Button(scene, ObjectNames.QuitButton, buttons, "Quit", 4);
 
-        var difficulty = BuildDifficultyPanel(scene, canvas, out var start, out var back);
+        var difficulty = BuildDifficultyPanel(scene, canvas, out var difficultyDropdown, out var start, out var back);
         var optionsPanel = BuildOptionsPanel(scene, canvas, out var optionsBack);
         var loading = BuildLoadingScreen(scene, canvas);
 
-        var playScript = play.GameObject.AddComponent(new ClickPlayButton
+        // The menu's scripts that outlive the buttons they serve (the panels come and go under them).
+        var controller = scene.Create(ObjectNames.MenuController);
+        controller.AddComponent(new dropDownOptions { dropdownOptions = difficultyDropdown });
+        difficultyDropdown.OnValueChanged.Bind(controller, nameof(dropDownOptions.diffOptions));
+        var playScript = controller.AddComponent(new ClickPlayButton
         {
             animHolder = backdrop.CameraHolder, allButtons = buttons, ljudHolder = soundsHolder, OptionButtons = difficulty, btn1 = play,
         });
