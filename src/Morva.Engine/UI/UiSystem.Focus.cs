@@ -62,13 +62,16 @@ public sealed partial class UiSystem
         if (_focused != null && !_focused.IsLive) Focus(null);
         if (_focused == null && _keysInUse && _openDropdown == null) Focus(FirstFocusable());
 
-        var direction = HeldDirection(input);
+        // A key or button that went down this frame moves at once; a held direction (the stick too) repeats.
+        var pressed = Direction(input, fresh: true);
+        var direction = Direction(input, fresh: false);
         bool move = false;
-        if (direction != _heldDirection || (direction != Vector2.Zero && FreshPress(input)))
+        if (pressed != Vector2.Zero || direction != _heldDirection)
         {
             _heldDirection = direction;
             _repeatIn = NavigationRepeatDelay;
-            move = direction != Vector2.Zero;
+            move = pressed != Vector2.Zero || direction != Vector2.Zero;
+            if (pressed != Vector2.Zero) direction = pressed;
         }
         else if (direction != Vector2.Zero)
         {
@@ -89,26 +92,21 @@ public sealed partial class UiSystem
         else if (input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.East)) Cancel();
     }
 
-    /// <summary>One of the four directions (y down, like the screen), or zero.</summary>
-    private static Vector2 HeldDirection(InputSystem input)
+    /// <summary>One of the four directions (y down, like the screen), or zero: of the keys and d-pad buttons that
+    /// went down this frame (<paramref name="fresh"/>), or of those held and the left stick.</summary>
+    private static Vector2 Direction(InputSystem input, bool fresh)
     {
-        bool up = KeyOn(input, Key.Up) || input.GetGamepadButton(GamepadButton.DpadUp) || input.GetGamepadAxis(1) < -StickThreshold;
-        bool down = KeyOn(input, Key.Down) || input.GetGamepadButton(GamepadButton.DpadDown) || input.GetGamepadAxis(1) > StickThreshold;
-        bool left = KeyOn(input, Key.Left) || input.GetGamepadButton(GamepadButton.DpadLeft) || input.GetGamepadAxis(0) < -StickThreshold;
-        bool right = KeyOn(input, Key.Right) || input.GetGamepadButton(GamepadButton.DpadRight) || input.GetGamepadAxis(0) > StickThreshold;
+        bool up = On(input, Key.Up, GamepadButton.DpadUp, fresh) || (!fresh && input.GetGamepadAxis(1) < -StickThreshold);
+        bool down = On(input, Key.Down, GamepadButton.DpadDown, fresh) || (!fresh && input.GetGamepadAxis(1) > StickThreshold);
+        bool left = On(input, Key.Left, GamepadButton.DpadLeft, fresh) || (!fresh && input.GetGamepadAxis(0) < -StickThreshold);
+        bool right = On(input, Key.Right, GamepadButton.DpadRight, fresh) || (!fresh && input.GetGamepadAxis(0) > StickThreshold);
         if (up != down) return new Vector2(0f, up ? -1f : 1f);
         if (left != right) return new Vector2(left ? -1f : 1f, 0f);
         return Vector2.Zero;
     }
 
-    /// <summary>A direction key or d-pad button went down this frame.</summary>
-    private static bool FreshPress(InputSystem input) =>
-        input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right)
-        || input.GetGamepadButtonDown(GamepadButton.DpadUp) || input.GetGamepadButtonDown(GamepadButton.DpadDown)
-        || input.GetGamepadButtonDown(GamepadButton.DpadLeft) || input.GetGamepadButtonDown(GamepadButton.DpadRight);
-
-    /// <summary>Held, or tapped within this frame (down and up at once).</summary>
-    private static bool KeyOn(InputSystem input, Key key) => input.GetKey(key) || input.GetKeyDown(key);
+    private static bool On(InputSystem input, Key key, GamepadButton button, bool fresh) =>
+        fresh ? input.GetKeyDown(key) || input.GetGamepadButtonDown(button) : input.GetKey(key) || input.GetGamepadButton(button);
 
     private void Move(Vector2 direction)
     {
@@ -148,8 +146,8 @@ public sealed partial class UiSystem
         return best;
     }
 
-    /// <summary>The widget whose centre lies ahead in the direction, nearest by distance ahead plus twice the
-    /// distance aside.</summary>
+    /// <summary>The widget whose centre lies ahead in the direction, nearest by the distance ahead plus twice the
+    /// gap aside (none when the two overlap across the direction, as the widgets of a column do).</summary>
     private UiSelectable? Nearest(UiSelectable from, Vector2 direction)
     {
         var origin = Centre(from.Rect);
@@ -162,12 +160,16 @@ public sealed partial class UiSystem
             var d = Centre(e.Rect) - origin;
             float ahead = Vector2.Dot(d, direction);
             if (ahead <= 0.5f) continue;
-            float aside = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            float aside = Gap(from.Rect, e.Rect, sideways: direction.Y != 0f);
             float score = ahead + 2f * aside;
             if (score < bestScore) (best, bestScore) = ((UiSelectable)e, score);
         }
         return best;
     }
+
+    private static float Gap(Rect a, Rect b, bool sideways) => sideways
+        ? MathF.Max(0f, MathF.Max(a.X - b.XMax, b.X - a.XMax))
+        : MathF.Max(0f, MathF.Max(a.Y - b.YMax, b.Y - a.YMax));
 
     private static Vector2 Centre(Rect r) => new(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
 
