@@ -85,7 +85,8 @@ public static class Program
         GameScenes.RegisterAll(world);
         if (options.Flythrough) world.SceneLoaded += GameScenes.AddFlythrough;
 
-        string first = options.Scene ?? GameScenes.First;
+        // The fly-through tours the house, so it starts there unless told otherwise.
+        string first = options.Scene ?? (options.Flythrough ? Morva.Game.Names.SceneNames.House : GameScenes.First);
         if (!world.Scenes.Contains(first))
             throw new StartupException($"no scene named '{first}'; scenes: {string.Join(", ", world.Scenes.Names)}");
 

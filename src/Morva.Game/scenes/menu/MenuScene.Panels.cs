@@ -47,7 +47,7 @@ public static partial class MenuScene
         var texts = new GameObject?[DifficultyTexts.Length];
         for (int i = 0; i < texts.Length; i++)
         {
-            var t = Text(scene, DifficultyTextNames[i], p, DifficultyTexts[i], 19f, Ink, 140f, height: 120f, align: TextAlign.UpperLeft);
+            var t = Text(scene, DifficultyTextNames[i], p, Wrap(DifficultyTexts[i], 42), 19f, Ink, 140f, height: 130f, align: TextAlign.UpperLeft);
             t.GameObject.SetActive(false);
             texts[i] = t.GameObject;
         }
@@ -71,8 +71,8 @@ public static partial class MenuScene
     /// <summary>The options, opened by the Options button in place of the main buttons; "Back" closes it.</summary>
     private static GameObject BuildOptionsPanel(Scene scene, Transform canvas, out UiButton back)
     {
-        var panel = Panel(scene, ObjectNames.OptionsPanel, canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero,
-            new Vector2(640f, 560f), new Color(0.04f, 0.03f, 0.03f, 0.9f), active: false);
+        var panel = Panel(scene, ObjectNames.OptionsPanel, canvas, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-60f, 20f),
+            new Vector2(760f, 580f), new Color(0.04f, 0.03f, 0.03f, 0.9f), active: false);
         Text(scene, "OptionsTitle", panel.Transform, "Options", 34f, Blood, 20f);
         back = PanelButton(scene, ObjectNames.OptionsBackButton, panel.Transform, "Back", new Vector2(0f, -36f));
         back.IsCancel = true;
@@ -89,6 +89,26 @@ public static partial class MenuScene
         });
         b.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), at, new Vector2(260f, 52f));
         return b;
+    }
+
+    /// <summary>The words broken into lines of at most <paramref name="width"/> characters (a text draws its line
+    /// breaks, never breaks a line of its own).</summary>
+    internal static string Wrap(string words, int width)
+    {
+        var lines = new List<string>();
+        var line = new System.Text.StringBuilder();
+        foreach (var word in words.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > width)
+            {
+                lines.Add(line.ToString());
+                line.Clear();
+            }
+            if (line.Length > 0) line.Append(' ');
+            line.Append(word);
+        }
+        if (line.Length > 0) lines.Add(line.ToString());
+        return string.Join('\n', lines);
     }
 
     private static UiText Text(Scene scene, string name, Transform panel, string words, float size, Color color, float y,
