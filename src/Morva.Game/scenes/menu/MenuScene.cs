@@ -89,9 +89,8 @@ public static partial class MenuScene
             buttons.SetActive(true);
         });
 
-        var link = more.GameObject.AddComponent(new AppLinkURL { URL = MoreGamesUrl });
+        more.GameObject.AddComponent(new AppLinkURL { URL = MoreGamesUrl });
         more.OnClick.Bind(more.GameObject, nameof(AppLinkURL.LoadURL));
-        _ = link;
 
         var quitScript = quit.GameObject.AddComponent(new clickQuitButton { btn1 = quit, ljudHolder = soundsHolder });
         var quitAd = scene.Create(ObjectNames.QuitAd).AddComponent(new RewardedQuitApp { ButtonQuit = quitScript });
