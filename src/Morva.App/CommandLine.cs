@@ -35,7 +35,7 @@ public static class CommandLine
 
         usage: Morva.App [options]
 
-          --scene NAME        start in scene NAME (Menu, ForestScene, Scene, EndScene, demo, physics-demo)
+          --scene NAME        start in scene NAME (Splash, the first by default; Menu, Scene, demo, physics-demo)
           --difficulty N      difficulty code stored before the start: 0 normal, 1 easy, 2 hard, 3 extreme, 4 practice
           --seed N            seed of the game's random source (the same seed, input and preferences file give the
                               same run: reproduce one with --seed N and a fresh --prefs file)

@@ -85,7 +85,8 @@ public static class Program
         GameScenes.RegisterAll(world);
         if (options.Flythrough) world.SceneLoaded += GameScenes.AddFlythrough;
 
-        string first = options.Scene ?? GameScenes.First;
+        // The fly-through tours the house, so it starts there unless told otherwise.
+        string first = options.Scene ?? (options.Flythrough ? Morva.Game.Names.SceneNames.House : GameScenes.First);
         if (!world.Scenes.Contains(first))
             throw new StartupException($"no scene named '{first}'; scenes: {string.Join(", ", world.Scenes.Names)}");
 
@@ -94,10 +95,13 @@ public static class Program
         using var session = RunSession.Open(world, options, prefs, replay, seed, first);
         try
         {
-            // Every sound is made once, on the other cores while the first scene is built, before the first frame.
+            // Every sound is made once, on the other cores while the first scene is built, before the first frame; so are
+            // the house's textures, which the menu and the house share, so that neither load waits for them.
             var sounds = Task.Run(Morva.Game.Content.GameSounds.Shared.BuildAll);
+            var textures = Task.Run(() => Morva.Game.Content.HouseTextures.Shared);
             world.LoadSceneNow(first);
             sounds.GetAwaiter().GetResult();
+            textures.GetAwaiter().GetResult();
             var clock = System.Diagnostics.Stopwatch.StartNew();
             long startFrame = world.Time.FrameCount;
             int code = options.Headless ? HeadlessLoop.Run(world, options, replay, session) : WindowLoop.Run(world, options, replay, session, window!);

@@ -13,6 +13,10 @@ public sealed class UiButton : UiSelectable
     public float FontSize = 14f;
     public Color LabelColor = Color.Black;
 
+    /// <summary>Escape on the keyboard, or B on a gamepad, presses this button while it is live and interactable:
+    /// the way back out of a panel ("Back", "Close", "Resume"). With several, the one drawn on top.</summary>
+    public bool IsCancel;
+
     /// <summary>Click it from code, as the pointer would (nothing when it is not interactable or not live).</summary>
     public void Press()
     {

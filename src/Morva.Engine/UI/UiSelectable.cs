@@ -25,11 +25,15 @@ public abstract class UiSelectable : UiElement
     public Color DisabledTint = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     internal bool _pressed;
+    internal bool _focused;
+
+    /// <summary>The keyboard or gamepad focus is on this widget (<see cref="UiSystem.Focused"/>).</summary>
+    public bool IsFocused => _focused;
 
     public UiWidgetState State =>
         !IsInteractableInHierarchy ? UiWidgetState.Disabled
         : _pressed && _hovered ? UiWidgetState.Pressed
-        : _hovered ? UiWidgetState.Highlighted
+        : _hovered || _focused ? UiWidgetState.Highlighted
         : UiWidgetState.Normal;
 
     public Color CurrentTint => State switch
@@ -56,5 +60,6 @@ public abstract class UiSelectable : UiElement
     {
         base.OnCloned(original, map);
         _pressed = false;
+        _focused = false;
     }
 }

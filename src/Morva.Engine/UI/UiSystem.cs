@@ -14,7 +14,7 @@ namespace Morva.Engine.UI;
 /// list, then the immediate-mode layer).
 /// The top-most element under the pointer gets it: the higher canvas, then the later sibling or the child.
 /// </summary>
-public sealed class UiSystem
+public sealed partial class UiSystem
 {
     private const int MaxQueuedTransitions = 8;
 
@@ -133,6 +133,7 @@ public sealed class UiSystem
             _pressed._pressed = false;
             _pressed = null;
         }
+        if (ReferenceEquals(_focused, element)) Focus(null);
         // Leaving the hover chain (and the exit notification) happens in the next pass.
     }
 
@@ -141,6 +142,7 @@ public sealed class UiSystem
         if (_openDropdown != null && !ReferenceEquals(_openDropdown, dropdown)) _openDropdown.Hide();
         _openDropdown = dropdown;
         _pressedItem = -1;
+        _navItem = dropdown.Value;
     }
 
     internal void DropdownClosed(UiDropdown dropdown)
@@ -158,14 +160,14 @@ public sealed class UiSystem
         AdvanceFades(_world.Time.DeltaTime);
         // The pointer is delivered against this frame's layout (scripts have moved and shown things since the
         // last one); the draw pass then lays out again, after the handlers.
-        if (_pointerPresent)
-        {
-            Layout(emit: false);
-            DeliverPointer();
-        }
+        bool navigate = NavigationWanted();
+        if (_pointerPresent || navigate) Layout(emit: false);
+        if (_pointerPresent) DeliverPointer();
+        if (navigate) Navigate(unscaledDt);
         DrawList.Clear();
         Layout(emit: true);
-        _openDropdown?.EmitList(DrawList, _hoveredItem);
+        EmitFocusFrame();
+        _openDropdown?.EmitList(DrawList, _hoveredItem >= 0 ? _hoveredItem : _navItem);
         RunGui();
         _transitionCount = 0;
     }
@@ -275,6 +277,7 @@ public sealed class UiSystem
         if (target == null || !target.IsLive || !target.IsInteractableInHierarchy) return;
         _pressed = target;
         target._pressed = true;
+        PointerTookOver();
         target.PointerDown(p);
     }
 

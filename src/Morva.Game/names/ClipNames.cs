@@ -22,8 +22,12 @@ public static class ClipNames
     /// <summary>The game overs: Morva over the player, and the guillotine's set.</summary>
     public const string MorvaEnd = "MorvaEnd", MorvaLooking = "MorvaLooking", MorvaPullGiljotin = "MorvaPullGiljotin";
     public const string GiljotinOn = "giljotinOn";
-    /// <summary>Morva's own clips: standing, walking, searching, the blow, struck by an arrow, looking under a bed.</summary>
+    /// <summary>Morva's own clips: standing, walking, searching (in the menu, her look round at the trap that snapped),
+    /// the blow, struck by an arrow, looking under a bed.</summary>
     public const string Idle = "idle", Walk = "Walk", Look = "Look", Hit = "Hit", ArrowHit = "arrowHit", LookBed = "lookBed";
     /// <summary>The carried shotgun: a shell slid in and the action shut, or the action broken open on an empty gun.</summary>
     public const string Load = "Load", OpenEmpty = "OpenEmpty";
+
+    /// <summary>The menu camera's swing from the main buttons to the difficulty panel.</summary>
+    public const string CamAnimOptions = "camAnimOptions";
 }

@@ -212,4 +212,41 @@ public static class ObjectNames
     // ---------------- tools ----------------
     public const string FlythroughCamera = "FlythroughCamera";
     public const string HouseTrace = "HouseTrace";
+
+    // ---------------- the splash and the menu ----------------
+    public const string SplashController = "SplashController";
+    /// <summary>The logo's image ("brantel").</summary>
+    public const string SplashLogo = "SplashLogo";
+    public const string MenuCanvas = "MenuCanvas";
+    /// <summary>Carries the menu's scripts that outlive its panels: the difficulty drop-down's and Play's.</summary>
+    public const string MenuController = "MenuController";
+    /// <summary>The menu camera's holder, with the clip "camAnimOptions".</summary>
+    public const string MenuCameraHolder = "MenuCameraHolder";
+    public const string MenuMorva = "MenuMorva";
+    public const string MenuMorvaHead = "MenuMorvaHead";
+    public const string MenuBearTrap = "MenuBearTrap";
+    public const string BeartrapOpen = "beartrapOpen", BeartrapClose = "beartrapClose";
+    /// <summary>Carries the menu's button sounds.</summary>
+    public const string MenuSounds = "MenuSounds";
+    /// <summary>The main buttons: Play, Options, Controls, More games, Quit.</summary>
+    public const string MenuButtons = "MenuButtons";
+    public const string PlayButton = "PlayButton", OptionsButton = "OptionsButton", ControlsButton = "ControlsButton";
+    public const string MoreGamesButton = "MoreGamesButton", QuitButton = "QuitButton";
+    /// <summary>The difficulty panel the camera swings to after Play.</summary>
+    public const string OptionButtons = "OptionButtons";
+    public const string DifficultyDropdown = "DifficultyDropdown";
+    public const string NormalText = "NormalText", EasyText = "EasyText", HardText = "HardText", ExtremeText = "ExtremeText", PracticeText = "PracticeText";
+    /// <summary>The extra-locks toggle ("twoLocksOnOff").</summary>
+    public const string LocksToggle = "LocksToggle";
+    public const string StartButton = "StartButton", DifficultyBackButton = "DifficultyBackButton";
+    public const string LoadingScreen = "LoadingScreen";
+    /// <summary>The options panel the Options button opens, closed by its "Back".</summary>
+    public const string OptionsPanel = "OptionsPanel";
+    public const string OptionsBackButton = "Back";
+    public const string ControlMenu = "ControlMenu";
+    public const string FpsText = "FpsText";
+    public const string TestFps = "TestFps";
+    public const string StoreClient = "StoreClient";
+    public const string TrailerCameras = "TrailerCameras";
+    public const string QuitAd = "QuitAd";
 }

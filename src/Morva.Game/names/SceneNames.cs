@@ -6,4 +6,8 @@ public static class SceneNames
     /// <summary>The house.</summary>
     public const string House = "Scene";
     public const string Menu = "Menu";
+    /// <summary>The first scene of a run: the game's logo, then the menu.</summary>
+    public const string Splash = "Splash";
+    /// <summary>The scene the menu's start button loads: the way into the house.</summary>
+    public const string AfterMenu = House;
 }

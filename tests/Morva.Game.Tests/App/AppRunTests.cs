@@ -88,14 +88,14 @@ public sealed class AppRunTests : IDisposable
     }
 
     [Fact]
-    public void The_game_opens_on_the_first_days_title_and_then_the_player_stands_in_a_lit_bedroom()
+    public void The_house_opens_on_the_first_days_title_and_then_the_player_stands_in_a_lit_bedroom()
     {
         // Frame 420 (7 s): "Day 1" in red on black. Frame 1500 (25 s): up, looking into the start bedroom.
         string title = Path.Combine(_dir, "title.png"), room = Path.Combine(_dir, "room.png");
         string prefs = Path.Combine(_dir, "house-prefs.json");
-        var (code, output) = WindowProcess.Run("Morva.App", $"--frames 420 --screenshot \"{title}\" --size 640x360 --prefs \"{prefs}\" --seed 2");
+        var (code, output) = WindowProcess.Run("Morva.App", $"--scene Scene --frames 420 --screenshot \"{title}\" --size 640x360 --prefs \"{prefs}\" --seed 2");
         Assert.True(code == 0, $"the game failed (exit {code}):\n{output}");
-        (code, output) = WindowProcess.Run("Morva.App", $"--frames 1500 --screenshot \"{room}\" --size 640x360 --prefs \"{prefs}\" --seed 2");
+        (code, output) = WindowProcess.Run("Morva.App", $"--scene Scene --frames 1500 --screenshot \"{room}\" --size 640x360 --prefs \"{prefs}\" --seed 2");
         Assert.True(code == 0, $"the game failed (exit {code}):\n{output}");
 
         var t = WindowProcess.LoadPng(title);

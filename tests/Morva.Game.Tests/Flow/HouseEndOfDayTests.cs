@@ -131,7 +131,7 @@ public class HouseEndOfDayTests
     }
 
     [Fact]
-    public void Falling_to_death_on_the_last_day_shows_game_over_and_starts_the_house_afresh()
+    public void Falling_to_death_on_the_last_day_shows_game_over_and_returns_to_the_menu()
     {
         var d = new Dying();
         var run = d.Run;
@@ -150,15 +150,13 @@ public class HouseEndOfDayTests
         HouseAssert.Shown(gameOver, "\"Game over\" on the black screen");
         Assert.Equal(1f, run.Day.blackScreenTexture!.Alpha);
 
-        float onBlack = run.Until(() => !ReferenceEquals(run.World.Scene, firstScene), seconds: 15f,
-            "the game goes on: there is no menu yet, so a new game in the house");
+        float onBlack = run.Until(() => !ReferenceEquals(run.World.Scene, firstScene), seconds: 15f, "the game over returns to the menu");
         Assert.InRange(onBlack, playerDead.GameOverOnBlackSeconds - 0.1f, playerDead.GameOverOnBlackSeconds + 0.1f);
-        Assert.Equal("Scene", run.World.Scene.Name);
+        Assert.Equal(SceneNames.Menu, run.World.Scene.Name);
         Assert.Equal(1f, run.World.Time.TimeScale);
         run.Host.Frame();
-        var fresh = run.World.Find("GameController")!.GetComponent<startNewDay>()!;
-        Assert.Equal(1f, fresh.daysCounter);
-        Assert.False(run.World.Index.AllNamed("GameOverText")[0].ActiveSelf);
+        Assert.NotNull(run.World.Find(ObjectNames.PlayButton));
+        Assert.Null(run.World.Find("GameController"));
     }
 
     // the game over that follows a lost last day, by difficulty and the alternation's stored value
@@ -179,8 +177,8 @@ public class HouseEndOfDayTests
         d.End.StartSequence(d.End.EndDay());
         run.Until(() => dead.startedSequence != 0, seconds: 12f, "a game over starts");
         Assert.Equal(sequence, dead.startedSequence);
-        run.Until(() => !ReferenceEquals(run.World.Scene, firstScene), seconds: 15f, "the game over starts a new game in the house");
-        Assert.Equal("Scene", run.World.Scene.Name);
+        run.Until(() => !ReferenceEquals(run.World.Scene, firstScene), seconds: 15f, "the game over returns to the menu");
+        Assert.Equal(SceneNames.Menu, run.World.Scene.Name);
     }
 
     /// <summary>Counts the interstitials asked for.</summary>
