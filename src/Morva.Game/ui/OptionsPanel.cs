@@ -19,9 +19,9 @@ namespace Morva.Game.UI;
 /// </summary>
 public static class OptionsPanel
 {
-    public const float RowHeight = 28f;
-    public const float RowStep = 33f;
-    private const float TopRow = 64f;
+    public const float RowHeight = 26f;
+    public const float RowStep = 31f;
+    private const float TopRow = 58f;
     private const float ColumnGap = 10f;
     private const float LabelWidth = 300f;
     private const float WidgetWidth = 320f;
@@ -152,7 +152,7 @@ public static class OptionsPanel
         page.AddComponent(new UiImage { Color = Color.Clear, RaycastTarget = false }).Stretch();
         scene.Create(name + "Title", page.Transform)
             .AddComponent(new UiText { Text = title, FontSize = 34f, Color = Red, Align = TextAlign.MiddleCenter })
-            .Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(600f, 44f));
+            .Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(600f, 42f));
         return page;
     }
 

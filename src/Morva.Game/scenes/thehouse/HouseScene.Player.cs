@@ -151,19 +151,19 @@ public static partial class HouseScene
         // before leaving over it; the options panel in its place when chosen.
         var menu = h.CreateUi(ObjectNames.InGameOptionMenu, active: false);
         menu.AddComponent(new UiImage { Color = new Color(0.04f, 0.03f, 0.03f, 0.86f) })
-            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(780f, 680f));
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(780f, 600f));
         var pausePage = h.CreateUi(ObjectNames.PausePage, menu.Transform);
         pausePage.AddComponent(new UiImage { Color = Color.Clear, RaycastTarget = false }).Stretch();
         h.CreateUi(ObjectNames.PausedTitle, pausePage.Transform)
             .AddComponent(new UiText { Text = "Paused", FontSize = 40f, Color = OptionsPanel.Red, Align = TextAlign.MiddleCenter })
-            .Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(480f, 56f));
+            .Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(480f, 56f));
         var resume = PauseButton(h, pausePage, ObjectNames.ResumeButton, "Resume", -170f);
         var options = PauseButton(h, pausePage, ObjectNames.OptionsButton, "Options", -126f);
         var mainMenu = PauseButton(h, pausePage, ObjectNames.MainMenuButton, "Main menu", -82f);
         h.CreateUi(ObjectNames.MouseSensitivityLabel, pausePage.Transform)
             .AddComponent(new UiText { Text = h.World.Settings.TouchControls ? "Touch look sensitivity" : "", FontSize = 18f, Color = OptionsPanel.Pale, Align = TextAlign.MiddleCenter })
             .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(400f, 28f));
-        var escapeResumes = ResumeHint(h, pausePage, ObjectNames.ResumeHint, "Esc  resume     Arrows  move     Enter  choose");
+        var escapeResumes = ResumeHint(h, pausePage, ObjectNames.ResumeHint, "Esc to resume");
         // By touch the pause button resumes (it sends the same Escape).
         var tapResumes = ResumeHint(h, pausePage, ObjectNames.TapResumeHint, "Tap II to resume");
         pausePage.AddComponent(new OnScreenControl { keyHint = escapeResumes, touchHint = tapResumes });
