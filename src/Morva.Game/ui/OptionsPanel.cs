@@ -32,6 +32,8 @@ public static class OptionsPanel
     public static readonly Color WidgetBack = new(0.16f, 0.13f, 0.12f, 0.95f);
     public static readonly Color ButtonBack = new(0.32f, 0.08f, 0.06f, 0.95f);
 
+    private const string Decibels = "0 dB";
+
     /// <summary>The options' quality levels by index.</summary>
     public static readonly string[] QualityNames = { "Low", "Medium", "High" };
 
@@ -68,15 +70,15 @@ public static class OptionsPanel
         var fullscreen = Toggle(scene, page, ObjectNames.FullscreenToggle, Label(scene, page, row++, "Full screen"));
         fullscreen.GameObject.AddComponent(new fullscreenToggle { m_Toggle = fullscreen });
 
-        var volume = Slider(scene, page, ObjectNames.VolumeSlider, Label(scene, page, row++, "Volume"), AudioMixer.SilentDecibels, 0f);
+        var volume = Slider(scene, page, ObjectNames.VolumeSlider, Label(scene, page, row++, "Volume"), AudioMixer.SilentDecibels, 0f, Decibels);
         volume.GameObject.AddComponent(new InGameVolume { audioMixer = scene.World.Audio.Mixer, m_slider = volume });
         volume.OnValueChanged.Bind(volume.GameObject, nameof(InGameVolume.SetVolume));
 
-        var music = Slider(scene, page, ObjectNames.MusicVolumeSlider, Label(scene, page, row++, "Music"), AudioMixer.SilentDecibels, 0f);
+        var music = Slider(scene, page, ObjectNames.MusicVolumeSlider, Label(scene, page, row++, "Music"), AudioMixer.SilentDecibels, 0f, Decibels);
         music.GameObject.AddComponent(new groupVolume { m_slider = music, parameter = AudioMixer.MusicVolumeParameter, key = PreferenceKeys.MusicVolume });
         music.OnValueChanged.Bind(music.GameObject, nameof(groupVolume.SetVolume));
 
-        var effects = Slider(scene, page, ObjectNames.EffectsVolumeSlider, Label(scene, page, row++, "Effects"), AudioMixer.SilentDecibels, 0f);
+        var effects = Slider(scene, page, ObjectNames.EffectsVolumeSlider, Label(scene, page, row++, "Effects"), AudioMixer.SilentDecibels, 0f, Decibels);
         effects.GameObject.AddComponent(new groupVolume { m_slider = effects, parameter = AudioMixer.EffectsVolumeParameter, key = PreferenceKeys.EffectsVolume });
         effects.OnValueChanged.Bind(effects.GameObject, nameof(groupVolume.SetVolume));
 
@@ -89,7 +91,7 @@ public static class OptionsPanel
         var captions = Toggle(scene, page, ObjectNames.CaptionsToggle, Label(scene, page, row++, "Captions of sounds"));
         captions.GameObject.AddComponent(new optionToggle { m_Toggle = captions, key = PreferenceKeys.Captions });
 
-        var look = Slider(scene, page, ObjectNames.MouseSensitivitySlider, Label(scene, page, row++, "Look sensitivity"), 0.5f, 10f);
+        var look = Slider(scene, page, ObjectNames.MouseSensitivitySlider, Label(scene, page, row++, "Look sensitivity"), 0.5f, 10f, "0.0");
         look.SetValueWithoutNotify(mouseSensitivity.DefaultSensitivity);
         look.GameObject.AddComponent(new mouseSensitivity { Player = player, m_slider = look });
         look.OnValueChanged.Bind(look.GameObject, nameof(mouseSensitivity.MouseSens));
@@ -98,7 +100,7 @@ public static class OptionsPanel
         invert.GameObject.AddComponent(new optionToggle { m_Toggle = invert, key = PreferenceKeys.InvertY });
 
         var fov = Slider(scene, page, ObjectNames.FieldOfViewSlider, Label(scene, page, row++, "Field of view"),
-            StoredOptions.MinFieldOfView, StoredOptions.MaxFieldOfView);
+            StoredOptions.MinFieldOfView, StoredOptions.MaxFieldOfView, "0\u00b0");
         fov.WholeNumbers = true;
         fov.GameObject.AddComponent(new fieldOfView { m_slider = fov });
         fov.OnValueChanged.Bind(fov.GameObject, nameof(fieldOfView.SetFieldOfView));
@@ -188,12 +190,17 @@ public static class OptionsPanel
         return t;
     }
 
-    private static UiSlider Slider(Scene scene, Transform page, string name, float y, float min, float max)
+    /// <summary>A slider with its value written beside it in <paramref name="format"/>.</summary>
+    private static UiSlider Slider(Scene scene, Transform page, string name, float y, float min, float max, string format)
     {
         var s = scene.Create(name, page).AddComponent(new UiSlider { Min = min, Max = max, Color = WidgetBack, FillColor = new Color(0.55f, 0.1f, 0.08f), HandleColor = Pale });
         s.SetValueWithoutNotify(max);
         PlaceWidget(s, y + 4f);
         s.Size = new Vector2(WidgetWidth, RowHeight - 8f);
+        var readout = scene.Create(name + "Value", page);
+        var text = readout.AddComponent(new UiText { FontSize = 15f, Color = Dim, Align = TextAlign.MiddleLeft });
+        text.Place(new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(ColumnGap + WidgetWidth + 16f, y), new Vector2(60f, RowHeight));
+        readout.AddComponent(new sliderReadout { slider = s, text = text, format = format });
         return s;
     }
 

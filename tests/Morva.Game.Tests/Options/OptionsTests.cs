@@ -83,6 +83,9 @@ public class OptionsTests
         Assert.True(world.Settings.Fullscreen);
         Assert.Equal(4f, look.Value);
         Assert.Equal(85f, fov.Value);
+        house.Host.Frame();
+        Assert.Equal("-12 dB", house.Script<UiText>("VolumeSliderValue").Text);
+        Assert.Equal("85\u00b0", house.Script<UiText>("FieldOfViewSliderValue").Text);
         Assert.Equal(85f, house.Script<Camera>("Main Camera").FieldOfView);
         Assert.Equal(-4f, house.Controller.m_MouseLook.YSensitivity);
 
