@@ -10,7 +10,7 @@ namespace Morva.Game.UI;
 /// <summary>
 /// The captions: with the option on ("Captions" 1), each sound the player should notice shows a short line low on the
 /// screen, with where it came from seen from the listener ("floorboard creaks, behind you"). A line stays a few
-/// seconds, then fades; the newest is at the foot, and a sound heard again refreshes its line.
+/// seconds of game time, then fades; the newest is at the foot, and a sound heard again refreshes its line.
 /// </summary>
 public class CaptionService : Script
 {
@@ -73,21 +73,22 @@ public class CaptionService : Script
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        if (dt <= 0f) return;
         for (int i = 0; i < _age.Length; i++) if (_age[i] < float.MaxValue) _age[i] += dt;
         Show();
     }
 
-    /// <summary>The lines as they stand: shown while younger than the show and fade times, fading over the last.</summary>
+    /// <summary>The lines as they stand: shown while younger than the show and fade times, fading over the last.
+    /// While the game is paused they wait hidden, so that they do not lie over the pause menu.</summary>
     private void Show()
     {
+        bool paused = Time.TimeScale == 0f;
         for (int i = 0; i < lines.Count && i < _words.Length; i++)
         {
             var line = lines[i];
             float alpha = _age[i] <= showSeconds ? 1f
                 : _age[i] >= showSeconds + fadeSeconds ? 0f
                 : 1f - (_age[i] - showSeconds) / fadeSeconds;
-            bool shown = alpha > 0f && _words[i].Length > 0;
+            bool shown = !paused && alpha > 0f && _words[i].Length > 0;
             if (line.ActiveSelf != shown) line.SetActive(shown);
             if (!shown) continue;
             if (line.GetComponent<UiText>() is { } text)

@@ -43,6 +43,15 @@ public class CaptionTests
         var foot = Captions(house).Line(HouseScene.CaptionLines - 1);
         Assert.Equal(("floorboard creaks, behind you", 1f), foot);
 
+        // Paused, the line waits hidden under the pause menu and comes back with the game.
+        house.Keys.Press(Engine.Input.Key.Escape);
+        house.Host.Frames(2);
+        Assert.Equal(("", 0f), Captions(house).Line(HouseScene.CaptionLines - 1));
+        house.For(5f);
+        house.Keys.Press(Engine.Input.Key.Escape);
+        house.Host.Frames(2);
+        Assert.Equal(("floorboard creaks, behind you", 1f), Captions(house).Line(HouseScene.CaptionLines - 1));
+
         house.For(3.5f);
         var fading = Captions(house).Line(HouseScene.CaptionLines - 1);
         Assert.Equal("floorboard creaks, behind you", fading.Words);
