@@ -151,7 +151,7 @@ public static partial class HouseScene
         // before leaving over it; the options panel in its place when chosen.
         var menu = h.CreateUi(ObjectNames.InGameOptionMenu, active: false);
         menu.AddComponent(new UiImage { Color = new Color(0.04f, 0.03f, 0.03f, 0.86f) })
-            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(780f, 600f));
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 600f));
         var pausePage = h.CreateUi(ObjectNames.PausePage, menu.Transform);
         pausePage.AddComponent(new UiImage { Color = Color.Clear, RaycastTarget = false }).Stretch();
         h.CreateUi(ObjectNames.PausedTitle, pausePage.Transform)
