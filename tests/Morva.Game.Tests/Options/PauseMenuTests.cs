@@ -57,6 +57,9 @@ public class PauseMenuTests
         HouseAssert.Shown(house.Object("AreYouSureMenu"));
         Assert.False(resume.Interactable);
         Assert.False(mainMenu.Interactable);
+        // The options wait for the answer too.
+        Click(house, "OptionsButton");
+        HouseAssert.Hidden(house.Object("OptionsPanel"));
 
         // No, here by Escape: the question goes, the menu's buttons work again, the game stays paused.
         house.Keys.Press(Key.Escape);

@@ -198,6 +198,8 @@ public static partial class HouseScene
         }, player);
         options.OnClick.AddListener(() =>
         {
+            // The question before leaving waits for its answer.
+            if (sure.ActiveSelf) return;
             pausePage.SetActive(false);
             panel.SetActive(true);
         });
