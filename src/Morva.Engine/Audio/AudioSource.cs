@@ -100,6 +100,13 @@ public sealed class AudioSource : Component
 
     public AudioRolloff Rolloff { get; set; }
 
+    /// <summary>The mixer group whose level scales this source: effects unless set to music.</summary>
+    public AudioMixerGroup MixerGroup { get; set; }
+
+    /// <summary>How many sounds this source has started (its clip and its one-shots): a script that watches the
+    /// source sees a new sound as a change of this count.</summary>
+    public long PlayCount { get; private set; }
+
     /// <summary>The source's own clip is playing (not stopped, not ended, not paused by <see cref="Pause"/>).
     /// A looped clip plays until stopped. The global pause leaves it true.</summary>
     public bool IsPlaying => _main != null && !_paused && World is { } w && !w.Audio.IsFinished(_main);
@@ -131,6 +138,7 @@ public sealed class AudioSource : Component
             audio.RefreshPause(this);
         }
         _main = audio.StartVoice(this, clip, VoiceKind.Main, 1f);
+        PlayCount++;
     }
 
     /// <summary>Stop everything this source plays: its clip and its one-shots.</summary>
@@ -164,6 +172,7 @@ public sealed class AudioSource : Component
         if (audio == null || clip == null || clip.Frames == 0) return;
         float scale = float.IsNaN(volumeScale) ? 0f : Math.Clamp(volumeScale, 0f, 1f);
         audio.StartVoice(this, clip, VoiceKind.OneShot, scale);
+        PlayCount++;
     }
 
     private AudioSystem? LiveAudio() => IsLive ? World?.Audio : null;

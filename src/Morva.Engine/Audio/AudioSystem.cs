@@ -243,7 +243,7 @@ public sealed class AudioSystem
         if (v.Handle != 0) _backend.SetPaused(v.Handle, paused, now);
     }
 
-    /// <summary>Level, pan and rate of a voice this frame: master × mixer × source volume × one-shot scale × distance.</summary>
+    /// <summary>Level, pan and rate of a voice this frame: master × mixer × group × source volume × one-shot scale × distance.</summary>
     private void Mix(Voice v, AudioListener? listener, out float gain, out float pan, out float pitch)
     {
         float level = _masterVolume * Mixer.VolumeLinear * v.Scale;
@@ -254,6 +254,7 @@ public sealed class AudioSystem
         if (s != null)
         {
             level *= s.Mute ? 0f : s.Volume;
+            level *= Mixer.GroupLinear(s.MixerGroup);
             pitch = s.Pitch;
             blend = s.SpatialBlend;
             pan2D = s.StereoPan;
@@ -264,6 +265,7 @@ public sealed class AudioSystem
         }
         else
         {
+            level *= Mixer.GroupLinear(AudioMixerGroup.Effects);
             pitch = 1f;
             blend = 1f;
             pan2D = 0f;

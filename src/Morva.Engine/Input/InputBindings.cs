@@ -10,6 +10,7 @@ public sealed class InputBindings
     private readonly Dictionary<string, ButtonBinding> _buttons = new(StringComparer.Ordinal);
     internal readonly List<AxisBinding> _axisList = new();
     internal readonly List<(GamepadButton Button, Key Key)> _gamepadKeys = new();
+    internal readonly Dictionary<Key, Key[]> _keyRemaps = new();
 
     public IReadOnlyList<AxisBinding> Axes => _axisList;
     public IEnumerable<ButtonBinding> Buttons => _buttons.Values;
@@ -39,6 +40,18 @@ public sealed class InputBindings
     }
 
     public void ClearGamepadKeys() => _gamepadKeys.Clear();
+
+    /// <summary>Keyboard keys that stand for a game key: <paramref name="gameKey"/> is then held while any of
+    /// <paramref name="keyboardKeys"/> is held on the keyboard, and the keyboard's own key of that name no longer
+    /// holds it unless it is in the list. Every key query, axis and named button sees the game key; the raw-key
+    /// queries still see the keyboard as it is. An empty list leaves the game key to the gamepad and on-screen buttons.</summary>
+    public void RemapKey(Key gameKey, params Key[] keyboardKeys) => _keyRemaps[gameKey] = (Key[])(keyboardKeys ?? Array.Empty<Key>()).Clone();
+
+    /// <summary>Every game key back to its own keyboard key.</summary>
+    public void ClearKeyRemaps() => _keyRemaps.Clear();
+
+    /// <summary>The keyboard keys a game key is remapped to, or null when it reads its own key.</summary>
+    public IReadOnlyList<Key>? KeyRemap(Key gameKey) => _keyRemaps.TryGetValue(gameKey, out var keys) ? keys : null;
 
     public AxisBinding? Axis(string name) => _axes.TryGetValue(name, out var a) ? a : null;
     public ButtonBinding? Button(string name) => _buttons.TryGetValue(name, out var b) ? b : null;

@@ -28,6 +28,9 @@ public sealed class InputSystem
     private readonly bool[] _rawHeld = new bool[KeyCount], _rawPrevHeld = new bool[KeyCount];
     private readonly bool[] _rawDown = new bool[KeyCount], _rawUp = new bool[KeyCount];
     private readonly bool[] _held = new bool[KeyCount], _down = new bool[KeyCount], _up = new bool[KeyCount];
+    // The keyboard through the game-key remaps (see InputBindings.RemapKey).
+    private readonly bool[] _kbHeld = new bool[KeyCount], _kbPrevHeld = new bool[KeyCount];
+    private readonly bool[] _kbDown = new bool[KeyCount], _kbUp = new bool[KeyCount];
 
     // On-screen buttons: requests made during a frame, applied at the next poll.
     private readonly bool[] _virtualHoldRequest = new bool[KeyCount], _virtualHeld = new bool[KeyCount];
@@ -64,6 +67,7 @@ public sealed class InputSystem
             _state.Reset();
             _hadFocus = true;
             Array.Clear(_rawPrevHeld);
+            Array.Clear(_kbPrevHeld);
             Array.Clear(_mousePrevHeld);
             Array.Clear(_padPrevHeld);
             Array.Clear(_padButtonPrevHeld);
@@ -269,32 +273,64 @@ public sealed class InputSystem
                 if (_state.GamepadHeld.Contains(map[i].Button) && InRange(map[i].Key)) _padKeyHeld[(int)map[i].Key] = true;
         }
 
-        bool any = false, anyDown = false;
         for (int i = 1; i < KeyCount; i++)
         {
             // A device that only reports held keys still gets its edges.
             bool raw = _rawHeld[i], was = _rawPrevHeld[i];
             if (raw && !was) _rawDown[i] = true;
             if (!raw && was) _rawUp[i] = true;
+        }
+        RemapKeyboard();
 
-            bool prevMerged = was || _virtualHeld[i] || _padPrevHeld[i];
+        bool any = false, anyDown = false;
+        for (int i = 1; i < KeyCount; i++)
+        {
+            bool raw = _kbHeld[i];
+            bool prevMerged = _kbPrevHeld[i] || _virtualHeld[i] || _padPrevHeld[i];
             bool virtHeld = _virtualHoldRequest[i];
             bool tap = _virtualTapRequest[i];
             bool held = raw || virtHeld || _padKeyHeld[i];
             _held[i] = held;
-            _down[i] = _rawDown[i] || tap || (held && !prevMerged);
+            _down[i] = _kbDown[i] || tap || (held && !prevMerged);
             // Up only once nothing holds the key any more: letting go of E while the on-screen E is held is no up.
-            _up[i] = !held && (prevMerged || _rawUp[i] || tap);
+            _up[i] = !held && (prevMerged || _kbUp[i] || tap);
 
             _virtualHeld[i] = virtHeld;
             _virtualTapRequest[i] = false;
-            _rawPrevHeld[i] = raw;
+            _rawPrevHeld[i] = _rawHeld[i];
+            _kbPrevHeld[i] = raw;
             any |= held;
             anyDown |= _down[i];
         }
         Array.Copy(_padKeyHeld, _padPrevHeld, KeyCount);
         _anyKey = any;
         _anyKeyDown = anyDown;
+    }
+
+    /// <summary>The keyboard as the game keys see it: each remapped game key takes the state of its keyboard keys.</summary>
+    private void RemapKeyboard()
+    {
+        Array.Copy(_rawHeld, _kbHeld, KeyCount);
+        Array.Copy(_rawDown, _kbDown, KeyCount);
+        Array.Copy(_rawUp, _kbUp, KeyCount);
+        foreach (var (gameKey, keys) in Bindings._keyRemaps)
+        {
+            if (!InRange(gameKey)) continue;
+            bool held = false, down = false, up = false;
+            for (int k = 0; k < keys.Length; k++)
+            {
+                if (!InRange(keys[k])) continue;
+                int j = (int)keys[k];
+                held |= _rawHeld[j];
+                down |= _rawDown[j];
+                up |= _rawUp[j];
+            }
+            int g = (int)gameKey;
+            _kbHeld[g] = held;
+            // A second key going down while the first holds it is no new press; up once none of its keys is held.
+            _kbDown[g] = (held || down) && !_kbPrevHeld[g];
+            _kbUp[g] = !held && (_kbPrevHeld[g] || up);
+        }
     }
 
     private void ReadGamepadButtons()

@@ -43,8 +43,24 @@ public static class PreferenceKeys
     /// <summary>int: 1 = the padlock-codes bonus is active for the next house.</summary>
     public const string PadlockCodesBonus = "PadlockCodesBonus";
 
+    // The options beyond the register above.
+    /// <summary>float: music group level in decibels (0 full, −80 silent).</summary>
+    public const string MusicVolume = "MusicVolume";
+    /// <summary>float: effects group level in decibels (0 full, −80 silent).</summary>
+    public const string EffectsVolume = "EffectsVolume";
+    /// <summary>int: 1 = moving the mouse up looks down.</summary>
+    public const string InvertY = "InvertY";
+    /// <summary>int: the player camera's field of view in degrees, 60..100 (0 = 60).</summary>
+    public const string FieldOfView = "FieldOfView";
+    /// <summary>int: 1 = the window fills the screen.</summary>
+    public const string Fullscreen = "Fullscreen";
+    /// <summary>int: 1 = a caption shows for every sound the player should notice.</summary>
+    public const string Captions = "Captions";
+    /// <summary>int: the keyboard key (its number) of one of an action's two slots; absent = the action's default.</summary>
+    public static string Binding(string action, int slot) => "Key" + action + slot;
+
     /// <summary>The float keys; every other key holds an int.</summary>
-    public static readonly string[] FloatKeys = { MouseSens, GameVolume };
+    public static readonly string[] FloatKeys = { MouseSens, GameVolume, MusicVolume, EffectsVolume };
 
     public static readonly string[] All =
     {

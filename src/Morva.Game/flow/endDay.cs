@@ -12,6 +12,7 @@ using Morva.Game.Items;
 using Morva.Game.Player;
 using Morva.Game.Sound;
 using Morva.Game.Names;
+using Morva.Game.UI;
 
 namespace Morva.Game.Flow;
 
@@ -89,7 +90,7 @@ public class endDay : Script
         if (playerCam != null)
         {
             var lens = playerCam.GameObject.GetComponent<Camera>();
-            if (lens != null) lens.FieldOfView = 60f;
+            if (lens != null) lens.FieldOfView = StoredOptions.FieldOfView(Prefs);
             playerCam.LocalRotation = System.Numerics.Quaternion.Identity;
         }
         if (Player != null) Player.Transform.LocalRotation = MathUtil.Euler(0f, -90f, 0f);

@@ -11,6 +11,7 @@ using Morva.Game.Items;
 using Morva.Game.Player;
 using Morva.Game.Sound;
 using Morva.Game.Names;
+using Morva.Game.UI;
 
 namespace Morva.Game.Flow;
 
@@ -134,7 +135,7 @@ public class playerCaught : Script
         {
             yield return Wait.Seconds(0.8f);
             var camera = StopCamera();
-            if (camera != null) camera.FieldOfView = 60f;
+            if (camera != null) camera.FieldOfView = StoredOptions.FieldOfView(Prefs);
             CrossFadeDie();
         }
         yield return End();

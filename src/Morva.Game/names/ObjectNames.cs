@@ -39,6 +39,49 @@ public static class ObjectNames
     public const string SensitivityData = "SensitivityData";
     public const string SensitivitySlider = "SensitivitySlider";
 
+    // ---------------- the pause menu and the options ----------------
+    /// <summary>The pause menu's first page: its title and buttons.</summary>
+    public const string PausePage = "PausePage";
+    public const string ResumeButton = "ResumeButton";
+    public const string OptionsButton = "OptionsButton";
+    public const string MainMenuButton = "MainMenuButton";
+    /// <summary>The confirmation before leaving for the main menu.</summary>
+    public const string AreYouSureMenu = "AreYouSureMenu";
+    public const string YesButton = "YesButton";
+    public const string NoButton = "NoButton";
+    /// <summary>The options panel (in the pause menu and in the main menu).</summary>
+    public const string OptionsPanel = "OptionsPanel";
+    public const string OptionsGeneralPage = "OptionsGeneralPage";
+    public const string QualityDropdown = "QualityDropdown";
+    public const string ResolutionDropdown = "ResolutionDropdown";
+    public const string FullscreenToggle = "FullscreenToggle";
+    public const string VolumeSlider = "VolumeSlider";
+    public const string MusicVolumeSlider = "MusicVolumeSlider";
+    public const string EffectsVolumeSlider = "EffectsVolumeSlider";
+    public const string ImageEffectsToggle = "ImageEffectsToggle";
+    public const string FogToggle = "FogToggle";
+    public const string CaptionsToggle = "CaptionsToggle";
+    public const string InvertYToggle = "InvertYToggle";
+    public const string FieldOfViewSlider = "FieldOfViewSlider";
+    public const string LanguageText = "LanguageText";
+    public const string ControlsButton = "ControlsButton";
+    public const string OptionsBackButton = "OptionsBackButton";
+    public const string OptionsKeyHint = "OptionsKeyHint";
+    /// <summary>The controls page: one row per action with its two keys.</summary>
+    public const string ControlsPage = "ControlsPage";
+    public const string ControlsWarning = "ControlsWarning";
+    public const string ControlsDefaultsButton = "ControlsDefaultsButton";
+    public const string ControlsBackButton = "ControlsBackButton";
+    /// <summary>The button of one of an action's two keys (slot 1 or 2).</summary>
+    public static string BindingButton(string action, int slot) => "Bind" + action + slot;
+    /// <summary>The holder that applies the stored volumes in every scene.</summary>
+    public const string GameVolumeData = "GameVolumeData";
+    /// <summary>The holder that applies the stored controls and window at the start.</summary>
+    public const string StoredControls = "StoredControls";
+    public const string GameQuality = "GameQuality";
+    /// <summary>The captions of noticeable sounds, low in the middle of the screen.</summary>
+    public const string Captions = "Captions";
+
     // ---------------- the day cycle ----------------
     public const string GameController = "GameController";
     public const string BlackScreen = "BlackScreen";

@@ -12,6 +12,7 @@ using Morva.Game.Enemy;
 using Morva.Game.Flow;
 using Morva.Game.Sound;
 using Morva.Game.Names;
+using Morva.Game.UI;
 
 namespace Morva.Game.Player;
 
@@ -127,6 +128,7 @@ public sealed class FirstPersonController_Egen : Script
         m_NextStep = 0f;
         m_Jumping = false;
         m_MouseLook.Init(Transform, _cameraTransform);
+        if (m_Camera != null) m_Camera.FieldOfView = StoredOptions.FieldOfView(Prefs);
         footstepScriptHolder = Find(ObjectNames.CameraPivot) ?? footstepScriptHolder;
         timeInAir = 0f;
         playerInhole = false;
@@ -188,7 +190,8 @@ public sealed class FirstPersonController_Egen : Script
 
         float sensitivity = mouseSensitivity.Stored(Prefs);
         m_MouseLook.XSensitivity = sensitivity;
-        m_MouseLook.YSensitivity = sensitivity;
+        // Inverted look: moving the mouse up looks down.
+        m_MouseLook.YSensitivity = StoredOptions.InvertY(Prefs) ? -sensitivity : sensitivity;
 
         if (capsule.IsGrounded)
         {

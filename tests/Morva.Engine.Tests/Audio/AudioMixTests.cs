@@ -44,6 +44,39 @@ public class AudioMixTests
         Assert.Equal(0.125f, host.VoicesOf("hum")[0].Gain, 5);
     }
 
+    [Fact]
+    public void The_music_and_effects_groups_scale_their_own_sources_under_the_master_volume()
+    {
+        var host = new HeadlessHost();
+        AudioSource music = null!, effects = null!;
+        host.Load("t", s =>
+        {
+            music = s.AddSource("music", Hum);
+            music.MixerGroup = AudioMixerGroup.Music;
+            effects = s.AddSource("effects", Hum);
+        });
+        var mixer = host.World.Audio.Mixer;
+        Assert.True(mixer.GetFloat("MusicVolume", out float musicDb) && musicDb == 0f);
+        mixer.SetFloat("MusicVolume", -6.0206f);
+        mixer.SetFloat("EffectsVolume", -80f);
+        mixer.SetFloat("Volume", -20f);
+        music.Play();
+        effects.PlayOneShot(Hum);
+        host.World.Audio.PlayClipAtPoint(Hum, System.Numerics.Vector3.Zero);
+        host.Frame();
+        var voices = host.VoicesOf("hum");
+        Assert.Equal(3, voices.Length);
+        Assert.Single(voices, v => MathF.Abs(v.Gain - 0.05f) < 0.001f);   // music: −20 dB × −6 dB
+        Assert.Equal(2, voices.Count(v => v.Gain == 0f));                  // the effects group is silent, sounds at a point too
+        Assert.Equal(2, music.PlayCount + effects.PlayCount);
+
+        // A group's level applies to what already plays, and clearing it goes back to full level.
+        mixer.ClearFloat("EffectsVolume");
+        mixer.SetFloat("Volume", 0f);
+        host.Frame();
+        Assert.Equal(2, host.VoicesOf("hum").Count(v => MathF.Abs(v.Gain - 1f) < 0.001f));
+    }
+
     [Theory]
     [InlineData(AudioRolloff.Logarithmic)]
     [InlineData(AudioRolloff.Linear)]

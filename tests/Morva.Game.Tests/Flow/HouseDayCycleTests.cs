@@ -94,9 +94,10 @@ public class HouseDayCycleTests
         Assert.True(slider.drawn);
         Assert.Equal(320f, slider.hSliderValue);
         Assert.Equal(320, prefs.GetInt(PreferenceKeys.SlideData));
-        Assert.Same(run.Object("InGameOptionMenu"), slider.shownWith);
+        // Drawn on the pause menu's first page.
+        Assert.Same(run.Object("PausePage"), slider.shownWith);
         HouseAssert.Hidden(slider.shownWith);
-        slider.shownWith!.SetActive(true); // the pause panel opens
+        run.PauseMenu.SetActive(true); // the pause panel opens
         run.Host.Frame();
         Assert.Equal(320f, run.Script<saveSensitivityData>("SensitivityData").sliderValue);
     }

@@ -107,9 +107,11 @@ public class ControllerTests
         house.Host.Frame();
         Assert.InRange(MathUtil.WrapSigned(c.rotation.Y - yaw), 2f * expected - 0.01f, 2f * expected + 0.01f);
 
-        // The pause panel's slider shows it.
+        // The options' slider shows it.
         house.Keys.Press(Key.Escape);
         house.Host.Frames(2);
+        house.Script<Morva.Engine.UI.UiButton>("OptionsButton").Press();
+        house.Host.Frame();
         var slider = house.Script<Morva.Engine.UI.UiSlider>("MouseSensitivitySlider");
         Assert.Equal(expected, slider.Value);
     }
@@ -120,10 +122,16 @@ public class ControllerTests
         var house = new HouseRun(playerUp: true);
         house.Keys.Press(Key.Escape);
         house.Host.Frames(2);
+        house.Script<Morva.Engine.UI.UiButton>("OptionsButton").Press();
+        house.Host.Frame();
         var slider = house.Script<Morva.Engine.UI.UiSlider>("MouseSensitivitySlider");
         slider.Value = 7.5f;
         Assert.Equal(7.5f, house.World.Prefs.GetFloat("MouseSens"));
         Assert.Equal(7.5f, house.Controller.mouseSens);
+        // Escape goes back to the pause page, and again resumes.
+        house.Keys.Press(Key.Escape);
+        house.Host.Frames(2);
+        Assert.True(house.Controller.menuEnabled);
         house.Keys.Press(Key.Escape);
         house.Host.Frames(3);
         Assert.Equal(7.5f, house.Controller.m_MouseLook.XSensitivity);

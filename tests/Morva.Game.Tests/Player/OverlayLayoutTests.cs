@@ -27,16 +27,19 @@ public class OverlayLayoutTests
         Rect R<T>(string name) where T : UiElement => Named(house, name).GetComponent<T>()!.Rect;
         var screen = new Rect(0f, 0f, width, height);
 
-        // The pause panel reads from the top: its title, the slider's label, the slider, then how to resume.
+        // The pause panel reads from the top: its title, Resume, Options, Main menu, then how to resume.
         var panel = R<UiImage>("InGameOptionMenu");
         var title = R<UiText>("PausedTitle");
-        var label = R<UiText>("MouseSensitivityLabel");
-        var slider = R<UiSlider>("MouseSensitivitySlider");
+        var resumeButton = R<UiButton>("ResumeButton");
+        var options = R<UiButton>("OptionsButton");
+        var mainMenu = R<UiButton>("MainMenuButton");
         var resume = R<UiText>("ResumeHint");
-        Assert.True(title.YMax <= label.Y, $"'Paused' {title} is above the label {label}");
-        Assert.True(label.YMax <= slider.Y, $"the label {label} is above its slider {slider}");
-        Assert.True(slider.YMax <= resume.Y, $"the slider {slider} is above 'Esc to resume' {resume}");
-        foreach (var piece in new[] { title, label, slider, resume }) Inside(panel, piece);
+        Assert.True(title.YMax <= resumeButton.Y, $"'Paused' {title} is above Resume {resumeButton}");
+        Assert.True(resumeButton.YMax <= options.Y, $"Resume {resumeButton} is above Options {options}");
+        Assert.True(options.YMax <= mainMenu.Y, $"Options {options} is above Main menu {mainMenu}");
+        Assert.True(mainMenu.YMax <= height / 2f, $"the buttons {mainMenu} stay above the middle, where the touch look starts");
+        Assert.True(mainMenu.YMax <= resume.Y, $"Main menu {mainMenu} is above 'Esc to resume' {resume}");
+        foreach (var piece in new[] { title, resumeButton, options, mainMenu, resume }) Inside(panel, piece);
         Assert.True(title.Y - panel.Y < panel.Height * 0.25f, "the title opens the panel");
         Assert.True(panel.YMax - resume.YMax < panel.Height * 0.25f, "the resume hint closes it");
 
@@ -71,7 +74,7 @@ public class OverlayLayoutTests
         Assert.Equal(crouch.XMax, crouchKey.XMax, 0.5f);
         Assert.True(crouchKey.YMax > height * 0.85f, $"'C  crouch' {crouchKey} is bottom-right");
         Assert.Equal(resume, R<UiText>("TapResumeHint"));
-        foreach (var piece in new[] { title, label, slider, resume, panel, drop, practice, pause, crouch, pauseKey, crouchKey })
+        foreach (var piece in new[] { title, resumeButton, options, mainMenu, resume, panel, drop, practice, pause, crouch, pauseKey, crouchKey })
             Inside(screen, piece);
         Assert.False(Overlap(pause, panel));
         Assert.False(Overlap(crouch, panel));

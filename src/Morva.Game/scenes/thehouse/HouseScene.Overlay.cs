@@ -31,7 +31,7 @@ public static partial class HouseScene
     private static void MakeTouchLook(HouseBuild h)
     {
         // The touch-look sensitivity: its holder lives across scenes; its slider starts with the house (a first run
-        // stores 150) and is drawn on the pause panel, under the mouse-look slider, only in the touch scheme.
+        // stores 150) and is drawn on the pause menu's first page, under its buttons, only in the touch scheme.
         var sensitivityData = h.Create(ObjectNames.SensitivityData);
         sensitivityData.AddComponent<saveSensitivityData>();
         h.Create(ObjectNames.SensitivitySlider).AddComponent(new SensitivitySlider
@@ -45,7 +45,7 @@ public static partial class HouseScene
 
     private static void WireOverlay(HouseBuild h)
     {
-        if (h.Script<SensitivitySlider>(ObjectNames.SensitivitySlider) is { } touchLook) touchLook.shownWith = h.Get(ObjectNames.InGameOptionMenu);
+        if (h.Script<SensitivitySlider>(ObjectNames.SensitivitySlider) is { } touchLook) touchLook.shownWith = h.Get(ObjectNames.PausePage);
     }
 
     private static void MakeOverlay(HouseBuild h)

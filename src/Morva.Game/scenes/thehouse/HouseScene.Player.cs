@@ -71,7 +71,7 @@ public static partial class HouseScene
 
         var cameraObject = h.Create(ObjectNames.MainCamera, Vector3.Zero, Quaternion.Identity, pivot.Transform);
         cameraObject.Layer = PlayerLayer;
-        // 60°: the lens every end of day puts back.
+        // 60°: the lens until the controller takes the stored one, which every end of day puts back.
         var camera = cameraObject.AddComponent(new Camera { FieldOfView = 60f, Near = 0.05f, Far = 300f, Depth = 0f });
         cameraObject.AddComponent<AudioListener>();
 
@@ -146,36 +146,86 @@ public static partial class HouseScene
         dot.AddComponent(new UiImage { Color = new Color(0.9f, 0.88f, 0.8f, 0.8f), RaycastTarget = false })
             .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(5f, 5f));
 
-        // The pause panel reads down from its top edge: the title, the look label over its slider (both just above
-        // the screen's middle, where the touch-look slider starts), how to resume at the foot.
+        // The pause menu: its first page reads down from the top edge (the title, Resume, Options, Main menu, all
+        // above the screen's middle, where the touch-look slider starts), how to resume at the foot; the question
+        // before leaving over it; the options panel in its place when chosen.
         var menu = h.CreateUi(ObjectNames.InGameOptionMenu, active: false);
-        menu.AddComponent(new UiImage { Color = new Color(0.04f, 0.03f, 0.03f, 0.82f) })
-            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 360f));
-        h.CreateUi(ObjectNames.PausedTitle, menu.Transform)
-            .AddComponent(new UiText { Text = "Paused", FontSize = 40f, Color = new Color(0.8f, 0.1f, 0.08f), Align = TextAlign.MiddleCenter })
-            .Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(480f, 56f));
-        h.CreateUi(ObjectNames.MouseSensitivityLabel, menu.Transform)
-            .AddComponent(new UiText { Text = "Look sensitivity", FontSize = 18f, Color = new Color(0.85f, 0.8f, 0.72f), Align = TextAlign.MiddleCenter })
-            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -48f), new Vector2(400f, 28f));
-        var sliderObject = h.CreateUi(ObjectNames.MouseSensitivitySlider, menu.Transform);
-        var slider = sliderObject.AddComponent(new UiSlider { Min = 0.5f, Max = 10f, FillColor = new Color(0.55f, 0.1f, 0.08f) });
-        slider.SetValueWithoutNotify(mouseSensitivity.DefaultSensitivity);
-        slider.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -14f), new Vector2(360f, 24f));
-        sliderObject.AddComponent(new mouseSensitivity { Player = player, m_slider = slider });
-        slider.OnValueChanged.Bind(sliderObject, nameof(mouseSensitivity.MouseSens));
-        var escapeResumes = ResumeHint(h, menu, ObjectNames.ResumeHint, "Esc to resume");
+        menu.AddComponent(new UiImage { Color = new Color(0.04f, 0.03f, 0.03f, 0.86f) })
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 600f));
+        var pausePage = h.CreateUi(ObjectNames.PausePage, menu.Transform);
+        pausePage.AddComponent(new UiImage { Color = Color.Clear, RaycastTarget = false }).Stretch();
+        h.CreateUi(ObjectNames.PausedTitle, pausePage.Transform)
+            .AddComponent(new UiText { Text = "Paused", FontSize = 40f, Color = OptionsPanel.Red, Align = TextAlign.MiddleCenter })
+            .Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(480f, 56f));
+        var resume = PauseButton(h, pausePage, ObjectNames.ResumeButton, "Resume", -170f);
+        var options = PauseButton(h, pausePage, ObjectNames.OptionsButton, "Options", -126f);
+        var mainMenu = PauseButton(h, pausePage, ObjectNames.MainMenuButton, "Main menu", -82f);
+        h.CreateUi(ObjectNames.MouseSensitivityLabel, pausePage.Transform)
+            .AddComponent(new UiText { Text = h.World.Settings.TouchControls ? "Touch look sensitivity" : "", FontSize = 18f, Color = OptionsPanel.Pale, Align = TextAlign.MiddleCenter })
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(400f, 28f));
+        var escapeResumes = ResumeHint(h, pausePage, ObjectNames.ResumeHint, "Esc to resume");
         // By touch the pause button resumes (it sends the same Escape).
-        var tapResumes = ResumeHint(h, menu, ObjectNames.TapResumeHint, "Tap II to resume");
-        menu.AddComponent(new OnScreenControl { keyHint = escapeResumes, touchHint = tapResumes });
-        menu.AddComponent(new pauseResume { player = player, optionMenu = menu });
+        var tapResumes = ResumeHint(h, pausePage, ObjectNames.TapResumeHint, "Tap II to resume");
+        pausePage.AddComponent(new OnScreenControl { keyHint = escapeResumes, touchHint = tapResumes });
+
+        var sure = h.CreateUi(ObjectNames.AreYouSureMenu, menu.Transform, active: false);
+        sure.AddComponent(new UiImage { Color = new Color(0.1f, 0.05f, 0.04f, 0.97f) })
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(460f, 170f));
+        h.CreateUi("AreYouSureText", sure.Transform)
+            .AddComponent(new UiText { Text = "Leave for the main menu? This game is lost.", FontSize = 20f, Color = OptionsPanel.Pale, Align = TextAlign.MiddleCenter })
+            .Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(440f, 40f));
+        var yes = h.CreateUi(ObjectNames.YesButton, sure.Transform).AddComponent(new UiButton
+        {
+            Label = "Yes", FontSize = 18f, Color = OptionsPanel.ButtonBack, LabelColor = OptionsPanel.Pale,
+        });
+        yes.Place(new Vector2(0.5f, 1f), new Vector2(1f, 1f), new Vector2(-10f, -30f), new Vector2(160f, 30f));
+        var no = h.CreateUi(ObjectNames.NoButton, sure.Transform).AddComponent(new UiButton
+        {
+            Label = "No", FontSize = 18f, Color = OptionsPanel.ButtonBack, LabelColor = OptionsPanel.Pale,
+        });
+        no.Place(new Vector2(0.5f, 1f), new Vector2(0f, 1f), new Vector2(10f, -30f), new Vector2(160f, 30f));
+        yes.GameObject.AddComponent(new clickYesButton { btn1 = yes });
+        var noScript = no.GameObject.AddComponent(new clickNoButton { btn1 = no, AreYouSureMenu = sure, menuButton = mainMenu, ResumeButton = resume, width = 160f, height = 30f });
+        mainMenu.GameObject.AddComponent(new clickMainMenuButton { btn1 = mainMenu, menuButton = mainMenu, ResumeButton = resume, AreYouSureMenu = sure });
+        resume.GameObject.AddComponent(new clickResumeButton { btn1 = resume, optionMenu = menu, player = player });
+
+        var panel = h.CreateUi(ObjectNames.OptionsPanel, menu.Transform, active: false);
+        panel.AddComponent(new UiImage { Color = Color.Clear, RaycastTarget = false }).Stretch();
+        var optionsPage = OptionsPanel.Build(panel.Transform, () =>
+        {
+            panel.SetActive(false);
+            pausePage.SetActive(true);
+        }, player);
+        options.OnClick.AddListener(() =>
+        {
+            // The question before leaving waits for its answer.
+            if (sure.ActiveSelf) return;
+            pausePage.SetActive(false);
+            panel.SetActive(true);
+        });
+        menu.AddComponent(new pauseResume
+        {
+            player = player, optionMenu = menu, pausePage = pausePage, options = optionsPage, AreYouSureMenu = sure, noButton = noScript,
+        });
+    }
+
+    /// <summary>A button of the pause page's column, <paramref name="y"/> from the screen's middle.</summary>
+    private static UiButton PauseButton(HouseBuild h, GameObject page, string name, string words, float y)
+    {
+        var button = h.CreateUi(name, page.Transform).AddComponent(new UiButton
+        {
+            Label = words, FontSize = 20f, Color = OptionsPanel.ButtonBack, LabelColor = OptionsPanel.Pale,
+        });
+        button.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(240f, 34f));
+        return button;
     }
 
     /// <summary>At the foot of the pause panel: how to resume.</summary>
     private static UiText ResumeHint(HouseBuild h, GameObject menu, string name, string words)
     {
         var text = h.CreateUi(name, menu.Transform)
-            .AddComponent(new UiText { Text = words, FontSize = 18f, Color = new Color(0.65f, 0.6f, 0.55f), Align = TextAlign.MiddleCenter });
-        text.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(400f, 28f));
+            .AddComponent(new UiText { Text = words, FontSize = 18f, Color = OptionsPanel.Dim, Align = TextAlign.MiddleCenter });
+        text.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(600f, 28f));
         return text;
     }
 

@@ -5,6 +5,7 @@ using Morva.Engine.Maths;
 using Morva.Engine.Physics;
 using Morva.Engine.Rendering;
 using Morva.Game.Names;
+using Morva.Game.UI;
 
 namespace Morva.Game.Scenes.TheHouse;
 
@@ -25,7 +26,8 @@ public static partial class HouseScene
         var wood = new Material("secret shelf", new Color(0.3f, 0.21f, 0.14f));
         wall.AddComponent(new MeshRenderer(MeshBuilder.Box(SecretWallSize, new Vector3(0f, SecretWallSize.Y * 0.5f, 0f)), wood));
         wall.AddComponent(new BoxCollider { Size = SecretWallSize, Center = new Vector3(0f, SecretWallSize.Y * 0.5f, 0f) });
-        wall.AddComponent(new AudioSource());
+        var grind = wall.AddComponent(new AudioSource());
+        wall.AddComponent(new NoticeableSound { source = grind, words = "a bookshelf grinds aside" });
         var clips = wall.AddComponent(new ClipPlayer { PlayAutomatically = false });
         clips.Add(new AnimationClip(ClipNames.FakeWallMove, 2.5f)
             .Move("", 0f, SecretWallShut, Interpolation.Smooth)

@@ -58,12 +58,12 @@ public static partial class HouseScene
         // musicControll sits here switched off: its own start rule would begin the music under the first title,
         // before the wake-up; its operations stay callable for the options' bindings.
         var music = h.Create(ObjectNames.MusicHolder);
-        music.AddComponent(new AudioSource { Clip = sounds.Get(GameSounds.DayMusic), Loop = true, Volume = DayMusicVolume });
+        music.AddComponent(new AudioSource { Clip = sounds.Get(GameSounds.DayMusic), Loop = true, Volume = DayMusicVolume, MixerGroup = AudioMixerGroup.Music });
         music.AddComponent(new fadeMusic());
         music.AddComponent(new musicControll { musicHolder = music, Enabled = false });
 
         var hunt = h.Create(ObjectNames.HuntMusicHolder);
-        hunt.AddComponent(new AudioSource { Loop = true, Volume = 0f });
+        hunt.AddComponent(new AudioSource { Loop = true, Volume = 0f, MixerGroup = AudioMixerGroup.Music });
         hunt.AddComponent(new FadeHuntMusic
         {
             huntingMusic = sounds.Get(GameSounds.HuntMusic),
