@@ -64,7 +64,8 @@ public static class ObjectNames
     public const string InvertYToggle = "InvertYToggle";
     public const string FieldOfViewSlider = "FieldOfViewSlider";
     public const string LanguageText = "LanguageText";
-    public const string ControlsButton = "ControlsButton";
+    /// <summary>The options' way to their controls page (the main menu's "ControlsButton" is the control-scheme chooser).</summary>
+    public const string OptionsControlsButton = "OptionsControlsButton";
     public const string OptionsBackButton = "OptionsBackButton";
     public const string OptionsKeyHint = "OptionsKeyHint";
     /// <summary>The controls page: one row per action with its two keys.</summary>
@@ -273,7 +274,7 @@ public static class ObjectNames
     public const string MenuSounds = "MenuSounds";
     /// <summary>The main buttons: Play, Options, Controls, More games, Quit.</summary>
     public const string MenuButtons = "MenuButtons";
-    public const string PlayButton = "PlayButton", OptionsButton = "OptionsButton", ControlsButton = "ControlsButton";
+    public const string PlayButton = "PlayButton", ControlsButton = "ControlsButton";
     public const string MoreGamesButton = "MoreGamesButton", QuitButton = "QuitButton";
     /// <summary>The difficulty panel the camera swings to after Play.</summary>
     public const string OptionButtons = "OptionButtons";
@@ -283,9 +284,6 @@ public static class ObjectNames
     public const string LocksToggle = "LocksToggle";
     public const string StartButton = "StartButton", DifficultyBackButton = "DifficultyBackButton";
     public const string LoadingScreen = "LoadingScreen";
-    /// <summary>The options panel the Options button opens, closed by its "Back".</summary>
-    public const string OptionsPanel = "OptionsPanel";
-    public const string OptionsBackButton = "Back";
     public const string ControlMenu = "ControlMenu";
     public const string FpsText = "FpsText";
     public const string TestFps = "TestFps";

@@ -110,7 +110,7 @@ public static class OptionsPanel
         language.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, RowY(row++)), new Vector2(LabelWidth + WidgetWidth, RowHeight));
         languageObject.AddComponent(new Language { English = "Language: English", Spanish = "Idioma: espa\u00f1ol", Text = language });
 
-        var toControls = Button(scene, page, ObjectNames.ControlsButton, "Controls", row++);
+        var toControls = Button(scene, page, ObjectNames.OptionsControlsButton, "Controls", row++);
         toControls.OnClick.AddListener(options.showControls);
         var back = Button(scene, page, ObjectNames.OptionsBackButton, "Back", row++);
         back.OnClick.AddListener(options.goBack);

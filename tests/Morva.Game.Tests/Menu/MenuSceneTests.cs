@@ -227,7 +227,7 @@ public class MenuSceneTests
         // Once the finger (the mouse's tap) is off the screen.
         run.Until(() => panel.ActiveSelf, 0.2f, "the options open");
         Assert.False(run.Object(ObjectNames.MenuButtons).ActiveSelf);
-        var back = panel.Transform.Children.Select(c => c.GameObject).Single(g => g.Name == ObjectNames.OptionsBackButton);
+        var back = run.Object(ObjectNames.OptionsBackButton);
         run.Click(back.GetComponent<UiButton>()!);
         Assert.False(panel.ActiveSelf);
         Assert.True(run.Object(ObjectNames.MenuButtons).ActiveSelf);

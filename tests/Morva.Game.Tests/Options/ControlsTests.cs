@@ -15,7 +15,7 @@ public class ControlsTests
         house.Keys.Press(Key.Escape);
         house.Host.Frames(2);
         PauseMenuTests.Click(house, "OptionsButton");
-        PauseMenuTests.Click(house, "ControlsButton");
+        PauseMenuTests.Click(house, "OptionsControlsButton");
         HouseAssert.Shown(house.Object("ControlsPage"));
         return house;
     }

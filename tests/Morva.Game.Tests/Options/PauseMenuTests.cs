@@ -41,15 +41,10 @@ public class PauseMenuTests
         HouseAssert.Hidden(house.Object("OptionsPanel"));
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_main_menu_asks_first_and_yes_leaves_for_it_or_a_fresh_house(bool menuExists)
+    [Fact]
+    public void The_main_menu_asks_first_and_yes_leaves_for_it()
     {
-        var house = Paused(world =>
-        {
-            if (menuExists) world.Scenes.Register("Menu", s => s.Create("MenuMark"));
-        });
+        var house = Paused();
         var resume = house.Script<UiButton>("ResumeButton");
         var mainMenu = house.Script<UiButton>("MainMenuButton");
 
@@ -79,8 +74,8 @@ public class PauseMenuTests
         Click(house, "YesButton");
         Assert.NotSame(oldScene, house.World.Scene);
         Assert.Equal(1f, house.World.Time.TimeScale);
-        if (menuExists) Assert.NotNull(house.World.Find("MenuMark"));
-        else Assert.NotNull(house.World.Find("GameController"));
+        Assert.Equal("Menu", house.World.Scene.Name);
+        Assert.NotNull(house.World.Find("MenuController"));
     }
 
     [Fact]
@@ -90,7 +85,7 @@ public class PauseMenuTests
         Click(house, "OptionsButton");
         HouseAssert.Shown(house.Object("OptionsGeneralPage"));
         HouseAssert.Hidden(house.Object("PausePage"));
-        Click(house, "ControlsButton");
+        Click(house, "OptionsControlsButton");
         HouseAssert.Shown(house.Object("ControlsPage"));
         HouseAssert.Hidden(house.Object("OptionsGeneralPage"));
 

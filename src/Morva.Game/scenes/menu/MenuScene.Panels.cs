@@ -68,14 +68,13 @@ public static partial class MenuScene
         return panel;
     }
 
-    /// <summary>The options, opened by the Options button in place of the main buttons; "Back" closes it.</summary>
-    private static GameObject BuildOptionsPanel(Scene scene, Transform canvas, out UiButton back)
+    /// <summary>The options, opened by the Options button in place of the main buttons; their "Back" (or Escape)
+    /// closes them again and brings the buttons back.</summary>
+    private static GameObject BuildOptionsPanel(Scene scene, Transform canvas, Action back)
     {
         var panel = Panel(scene, ObjectNames.OptionsPanel, canvas, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-60f, 20f),
             new Vector2(760f, 580f), new Color(0.04f, 0.03f, 0.03f, 0.9f), active: false);
-        Text(scene, "OptionsTitle", panel.Transform, "Options", 34f, Blood, 20f);
-        back = PanelButton(scene, ObjectNames.OptionsBackButton, panel.Transform, "Back", new Vector2(0f, -36f));
-        back.IsCancel = true;
+        OptionsPanel.Build(panel.Transform, back);
         return panel;
     }
 

@@ -59,8 +59,18 @@ public static partial class MenuScene
         var quit = Button(scene, ObjectNames.QuitButton, buttons, "Quit", 4);
 
         var difficulty = BuildDifficultyPanel(scene, canvas, out var difficultyDropdown, out var start, out var back);
-        var optionsPanel = BuildOptionsPanel(scene, canvas, out var optionsBack);
+        GameObject? optionsPanel = null;
+        optionsPanel = BuildOptionsPanel(scene, canvas, () =>
+        {
+            clicks.clickButton();
+            optionsPanel!.SetActive(false);
+            buttons.SetActive(true);
+        });
         var loading = BuildLoadingScreen(scene, canvas);
+
+        // The stored volumes and keys hold from the menu on, as in the house.
+        scene.Create(ObjectNames.GameVolumeData).AddComponent<gameVolumeData>();
+        scene.Create(ObjectNames.StoredControls).AddComponent<applyStoredControls>();
 
         // The menu's scripts that outlive the buttons they serve (the panels come and go under them).
         var controller = scene.Create(ObjectNames.MenuController);
@@ -81,12 +91,6 @@ public static partial class MenuScene
         {
             clicks.clickButton();
             optionScript.buttonPressed = true;
-        });
-        optionsBack.OnClick.AddListener(() =>
-        {
-            clicks.clickButton();
-            optionsPanel.SetActive(false);
-            buttons.SetActive(true);
         });
 
         more.GameObject.AddComponent(new AppLinkURL { URL = MoreGamesUrl });
