@@ -175,4 +175,13 @@ public static class ObjectNames
     // ---------------- tools ----------------
     public const string FlythroughCamera = "FlythroughCamera";
     public const string HouseTrace = "HouseTrace";
+
+    // ---------------- the use ray and the special doors ----------------
+    /// <summary>The use ray's origin on the camera, and its on-screen button with the key hint in its place.</summary>
+    public const string DoorRay = "doorRay", OpenDoorButton = "OpenDoorButton", UseKeyHint = "UseKeyHint";
+    /// <summary>The cell's hinge pins, their glints and the watching camera's alarm lamp.</summary>
+    public const string Sprint1 = "Sprint1", Sprint2 = "Sprint2", Sparkle1 = "Sparkle1", Sparkle2 = "Sparkle2";
+    public const string Kameralampa = "Kameralampa";
+    /// <summary>The volumes at the climbable window: inside and outside.</summary>
+    public const string CanJumpOut = "CanJumpOut", CanJumpIn = "CanJumpIn";
 }
