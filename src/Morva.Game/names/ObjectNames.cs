@@ -178,6 +178,8 @@ public static class ObjectNames
 
     // ---------------- the use ray and the special doors ----------------
     /// <summary>The use ray's origin on the camera, and its on-screen button with the key hint in its place.</summary>
+    /// <summary>Doors found by name: the front door (the exit), the attic's, the sauna's ("bastu").</summary>
+    public const string ExitDoor = "ExitDoor", AtticDoor = "AtticDoor", BastuDoor = "bastuDoor";
     public const string DoorRay = "doorRay", OpenDoorButton = "OpenDoorButton", UseKeyHint = "UseKeyHint";
     /// <summary>The cell's hinge pins, their glints and the watching camera's alarm lamp.</summary>
     public const string Sprint1 = "Sprint1", Sprint2 = "Sprint2", Sparkle1 = "Sparkle1", Sparkle2 = "Sparkle2";

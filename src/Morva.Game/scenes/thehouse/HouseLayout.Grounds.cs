@@ -98,8 +98,8 @@ public static partial class HouseLayout
         });
         doors.Add(new Door("OuthouseDoor", "OuthouseDoorway", "door")
         {
-            OpenClip = ClipNames.SmallDoorOpen, CloseClip = ClipNames.SmallDoorClose, OpenSeconds = 0.6f, CloseSeconds = 0.6f, StartOpen = true,
-            Swing = SwingSide.Outward, Thickness = 0.08f,
+            OpenClip = ClipNames.SmallDoorOpen, CloseClip = ClipNames.SmallDoorClose, OpenSeconds = 0.6f, CloseSeconds = 0.6f,
+            Tag = Tags.SmalldoorClosed, OpenTag = Tags.SmalldoorOpen, Swing = SwingSide.Outward, Thickness = 0.08f, Sensor = SmallDoorSweep,
         });
         props.Add(Box("OuthouseSeat", g.At(-20.4f, 50.3f, 0.6f), new Vector3(2.6f, 1.2f, 1.2f), "darkwood"));
 

@@ -1,0 +1,192 @@
+using System.Numerics;
+using Morva.Engine.Audio;
+using Morva.Engine.Input;
+using Morva.Engine.Maths;
+using Morva.Engine.Navigation;
+using Morva.Engine.Animation;
+using Morva.Engine.Physics;
+using Morva.Engine.Rendering;
+using Morva.Engine.Scenes;
+using Morva.Engine.UI;
+using Morva.Game.Content;
+using Morva.Game.Flow;
+using Morva.Game.House;
+using Morva.Game.Names;
+using Morva.Game.Player;
+using Morva.Game.Scenes.Level;
+using Morva.Game.UI;
+
+namespace Morva.Game.Scenes.TheHouse;
+
+/// <summary>
+/// The doors: a door-family script on every leaf the level built (chosen by the clips the leaf was given), with its
+/// sounds, its carving obstacle and its doorway's contact volume; the cell door with its pins; the use ray on the
+/// player's camera with its button (the key hint "E  open" on a keyboard); the log of door states for the trace.
+/// </summary>
+public static partial class HouseScene
+{
+    /// <summary>The use ray's origin, a child of the player's camera.</summary>
+    private static void MakeDoors(HouseBuild h)
+    {
+        var log = h.Create(ObjectNames.HouseTrace + "Doors").AddComponent<DoorStateLog>();
+        foreach (var (name, built) in h.Level.Doors)
+        {
+            var description = Describe(name);
+            if (description == null) continue;
+            var leaf = AttachLeafScript(h, name, description, built);
+            if (leaf == null) continue;
+            log.doors.Add(leaf);
+        }
+        MakePrisonPins(h);
+        // The sauna's doorway, carved while the bar is down with Morva inside.
+        if (h.Level.Door(ObjectNames.BastuDoor) is { } sauna)
+            sauna.Frame.AddComponent(new NavObstacle { Carve = false, Size = sauna.Obstacle.Size + new Vector3(0f, 0f, 0.5f), Center = sauna.Obstacle.Center });
+
+        var camera = h.Get(ObjectNames.MainCamera);
+        var ray = h.Create(ObjectNames.DoorRay, Vector3.Zero, Quaternion.Identity, camera?.Transform);
+        ray.Layer = PlayerLayer;
+        ray.AddComponent(new AudioSource());
+        var use = ray.AddComponent(new openDoors());
+
+        var button = h.CreateUi(ObjectNames.OpenDoorButton, active: false);
+        var face = button.AddComponent(new UiButton
+        {
+            Label = "Use", FontSize = 18f, Color = new Color(0.1f, 0.1f, 0.1f, 0.45f), LabelColor = new Color(0.85f, 0.8f, 0.72f),
+        });
+        // Right, above the crouch button.
+        face.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30f, -110f), new Vector2(120f, 60f));
+        var world = h.World;
+        face.OnClick.AddListener(() => world.Input.PressVirtual(Key.E));
+        var hint = KeyHint(h, button, ObjectNames.UseKeyHint, openDoors.OpenWords, new Vector2(200f, 60f));
+        use.useKeyHint = hint;
+        use.openDoorButton = button;
+        use.doorRay = ray;
+    }
+
+    /// <summary>The level's description of a built leaf.</summary>
+    private static Door? Describe(string name)
+    {
+        foreach (var d in HouseLayout.Level.Doors) if (d.Name == name) return d;
+        return null;
+    }
+
+    private static DoorLeaf? AttachLeafScript(HouseBuild h, string name, Door description, BuiltDoor built)
+    {
+        var s = GameSounds.Shared;
+        AudioClip? creak = s.Get(GameSounds.DoorCreak), shut = s.Get(GameSounds.DoorClose), rattle = s.Get(GameSounds.DoorLocked);
+        var leaf = built.Leaf;
+        DoorLeaf? script = description.OpenClip switch
+        {
+            ClipNames.InnerdoorOpen when name == ObjectNames.AtticDoor => new OpenCloseDoorVind
+            {
+                Innerdoor = built.Obstacle, doorOpen = creak, doorClose = shut, doorLockedLjud = rattle, doorUnLockedLjud = creak,
+            },
+            // The front door never opens: it is the exit door's, read by its own locks.
+            ClipNames.InnerdoorOpen when name == ObjectNames.ExitDoor => null,
+            ClipNames.InnerdoorOpen => new OpenCloseDoors
+            {
+                Innerdoor = built.Obstacle, doorOpen = creak, doorClose = shut, doorLockedLjud = rattle, doorUnLockedLjud = creak,
+            },
+            ClipNames.BackDoorOpen => new OpenCloseBackdoor
+            {
+                Innerdoor = built.Obstacle, doorOpen = creak, doorClose = shut, doorLockedLjud = rattle, doorUnLockedLjud = creak,
+            },
+            ClipNames.SmallDoorOpen => new OpenCloseSmallDoors { Innerdoor = built.Obstacle, doorOpen = creak, doorClose = shut },
+            ClipNames.Garde1Open => new OpenCloseGarde1 { Innerdoor = built.Obstacle, doorLjud = creak, doorLjud2 = shut },
+            ClipNames.KylOpen => new OpenCloseKyl { Innerdoor = built.Obstacle, doorLjud = shut },
+            ClipNames.KitchenDoor1Open => new OpenCloseKitchenDoor1 { Innerdoor = built.Obstacle, doorLjud = shut },
+            ClipNames.KitchenDoor2Open => new OpenCloseKitchenDoor2 { doorLjud = shut },
+            ClipNames.VitrindoorHallOpen => new openCloseVitrindoorR { Innerdoor = built.Obstacle, doorLjud = creak },
+            ClipNames.VitrindoorHallLOpen => new openCloseVitrindoorL { Innerdoor = built.Obstacle, doorLjud = creak },
+            ClipNames.VitrindoorVRLOpen => new openCloseVitrindoorVRL { Innerdoor = built.Obstacle, doorLjud = creak },
+            ClipNames.VitrindoorVRROpen => new openCloseVitrindoorVRR { Innerdoor = built.Obstacle, doorLjud = creak },
+            ClipNames.Loda1Open => new OpenCloseLoda1 { LodaUt = creak, LodaIn = shut },
+            ClipNames.Loda2Open => new OpenCloseLoda2 { LodaUt = creak, LodaIn = shut },
+            ClipNames.MotorhuvOpen => new openCloseMotorhuv { doorOpen = creak, doorClose = shut, doorLockedLjud = rattle, doorUnLockedLjud = creak },
+            ClipNames.BakluckaOpen => new openCloseBaklucka { doorOpen = creak, doorClose = shut, doorLockedLjud = rattle, doorUnLockedLjud = creak },
+            _ => null,
+        };
+        if (description.OpenClip == ClipNames.PrisondoorOpen)
+        {
+            leaf.AddComponent(new prisonDoorOpenClose { doorOpen = creak, doorClose = shut, doorLockedLjud = rattle });
+            return null;
+        }
+        if (script == null) return null;
+        leaf.AddComponent(script);
+        // The leaf's script switches its carving now, as the door family does.
+        if (leaf.GetComponent<OpenDoorCarving>() is { } byAngle) byAngle.Enabled = false;
+        if (built.Sensor != null) built.Sensor.AddComponent(new DoorContactVolume { door = script });
+        return script;
+    }
+
+    /// <summary>The cell door's two hinge pins with their glints, on the door's hinge jamb.</summary>
+    private static void MakePrisonPins(HouseBuild h)
+    {
+        var door = h.Level.Door(ObjectNames.PrisonDoor);
+        if (door == null) return;
+        var frame = door.Frame.Transform;
+        var iron = h.Level.Material("iron") ?? new Material("iron", new Color(0.18f, 0.18f, 0.19f));
+        var glow = new Material("glint", new Color(1f, 0.95f, 0.7f)) { Emission = new Color(1f, 0.9f, 0.6f) };
+        for (int i = 0; i < 2; i++)
+        {
+            var pin = h.Create(i == 0 ? ObjectNames.Sprint1 : ObjectNames.Sprint2, new Vector3(0f, i == 0 ? 0.5f : 2.9f, -0.12f), null, frame);
+            pin.Tag = Tags.Untagged;
+            var mesh = MeshBuilder.Box(new Vector3(0.08f, 0.35f, 0.08f), Vector3.Zero);
+            pin.AddComponent(new MeshRenderer(mesh, iron));
+            pin.AddComponent(new BoxCollider { Size = new Vector3(0.16f, 0.4f, 0.16f) });
+            pin.AddComponent(new Rigidbody { IsKinematic = true, Mass = 0.3f });
+            var clips = pin.AddComponent(new ClipPlayer { PlayAutomatically = false });
+            clips.Add(new AnimationClip(ClipNames.SprintAnim, 0.8f)
+                .Move("", 0f, pin.Transform.LocalPosition)
+                .Move("", 0.8f, pin.Transform.LocalPosition + new Vector3(0f, 0.3f, 0f), Interpolation.Smooth));
+            var glint = h.Create(i == 0 ? ObjectNames.Sparkle1 : ObjectNames.Sparkle2, Vector3.Zero, null, pin.Transform, active: false);
+            glint.AddComponent(new MeshRenderer(MeshBuilder.Box(new Vector3(0.12f, 0.12f, 0.12f), Vector3.Zero),
+                glow));
+            pin.AddComponent(new sprintScript { sparcle1 = glint });
+        }
+    }
+
+    private static void WireDoors(HouseBuild h)
+    {
+        var s = GameSounds.Shared;
+        var player = h.Get(ObjectNames.Player);
+        var morva = h.Get(ObjectNames.MorvaParent);
+        var ray = h.Get(ObjectNames.DoorRay);
+        var use = ray?.GetComponent<openDoors>();
+        if (use != null)
+        {
+            use.player = player;
+            use.morva = morva;
+            use.footstepScriptHolder = h.Get(ObjectNames.CameraPivot);
+            use.checkPcrouch = h.Get(ObjectNames.CrouchButton);
+            use.doorLocked = s.Get(GameSounds.DoorLocked);
+            use.doorLockedLjud = s.Get(GameSounds.DoorLocked);
+            use.bakluckaLocked = s.Get(GameSounds.DoorLocked);
+            use.brokenCarDoor = s.Get(GameSounds.DoorLocked);
+            use.secretDoorButton = s.Get(GameSounds.DoorClose);
+            use.switchOnOff = s.Get(GameSounds.DoorClose);
+            use.bastuBomNer = s.Get(GameSounds.DoorClose);
+            use.microDoor = s.Get(GameSounds.DoorClose);
+            use.giljotinLjud = s.Get(GameSounds.DoorCreak);
+            use.garagePortSound = s.Get(GameSounds.DoorCreak);
+            use.bokhyllaLjud = s.Get(GameSounds.DoorCreak);
+            use.fingerFan = s.Get(GameSounds.PlayerHit);
+            use.bastuDoor = h.Get(ObjectNames.BastuDoor);
+            use.bastuDoorCarv = h.Level.Door(ObjectNames.BastuDoor)?.Frame.GetComponent<NavObstacle>();
+        }
+        if (player?.GetComponent<FirstPersonController_Egen>() is { } controller) controller.doorScriptHolder = ray;
+        if (h.Script<endDay>(ObjectNames.GameController) is { } end)
+        {
+            end.DoorHolder = ray;
+            end.prisonDoor = h.Get(ObjectNames.PrisonDoor);
+        }
+        if (h.Get(ObjectNames.PrisonDoor)?.GetComponent<prisonDoorOpenClose>() is { } cell)
+        {
+            cell.sprint1 = h.Get(ObjectNames.Sprint1);
+            cell.sprint2 = h.Get(ObjectNames.Sprint2);
+            cell.sparcle1 = h.Get(ObjectNames.Sparkle1);
+            cell.sparcle2 = h.Get(ObjectNames.Sparkle2);
+            cell.morva = morva;
+        }
+    }
+}
