@@ -12,11 +12,10 @@ namespace Morva.Game.Scenes.TheHouse;
 public static partial class HouseLayout
 {
     /// <summary>The kitchen's wall cupboards: four of the first kind, then two of the second.</summary>
-    public static readonly string[] KitchenCupboards = ["KitchenCupboard1", "KitchenCupboard2", "KitchenCupboard3", "KitchenCupboard4",
-        "KitchenCupboard5", "KitchenCupboard6"];
+    public static string KitchenCupboard(int n) => "KitchenCupboard" + n;
 
     /// <summary>The counter's drawers, top row then bottom row: the first four of the first kind, the rest of the second.</summary>
-    public static readonly string[] KitchenDrawers = Enumerable.Range(1, 12).Select(i => "KitchenDrawer" + i).ToArray();
+    public static string KitchenDrawer(int n) => "KitchenDrawer" + n;
 
     public const string Fridge = "KitchenFridgeDoor";
     /// <summary>The hall cabinet's right and left doors, the living room cabinet's left and right ones.</summary>
@@ -31,7 +30,7 @@ public static partial class HouseLayout
         {
             bool first = i < 4;
             // Hinged on the left, opening into the kitchen (south, −Z).
-            doors.Add(new Door(KitchenCupboards[i], "", "darkwood")
+            doors.Add(new Door(KitchenCupboard(i + 1), "", "darkwood")
             {
                 Free = new FreeLeaf(g.At(-11.2f + i * 1.08f - 0.49f, 23.14f, 2.82f), 0f, 0.98f, 1.36f), OpenAngle = 105f,
                 OpenClip = first ? ClipNames.KitchenDoor1Open : ClipNames.KitchenDoor2Open,
@@ -45,7 +44,7 @@ public static partial class HouseLayout
             bool first = i < 4;
             int column = i % 6;
             float bottom = i < 6 ? 0.8f : 0.1f;
-            doors.Add(new Door(KitchenDrawers[i], "", "darkwood")
+            doors.Add(new Door(KitchenDrawer(i + 1), "", "darkwood")
             {
                 Free = new FreeLeaf(g.At(-11.2f + column * 1.08f, 22.74f, bottom), 0f, 0.98f, 0.62f), Motion = DoorMotion.Slide,
                 SlideDistance = 0.7f, Carving = DoorCarving.Never,

@@ -165,8 +165,8 @@ public static partial class HouseLayout
         new(name, doorway, "door") { RattleClip = ClipNames.InnerdoorLocked, Tag = tag, Thickness = 0.12f, Sensor = DoorSweep };
 
     /// <summary>The contact volume of a room door: along the wall, up, across it.</summary>
-    private static readonly Vector3 DoorSweep = new(2.6f, 3.6f, 4.4f);
-    private static readonly Vector3 SmallDoorSweep = new(2.2f, 3.4f, 4f);
+    private static Vector3 DoorSweep => new(2.6f, 3.6f, 4.4f);
+    private static Vector3 SmallDoorSweep => new(2.2f, 3.4f, 4f);
 
     private static Prop Box(string name, Vector3 at, Vector3 size, string material, string? parent = null, float yaw = 0f) =>
         new(name, PropShape.Box, at, size, material) { Parent = parent, Rotation = new Vector3(0, yaw, 0) };

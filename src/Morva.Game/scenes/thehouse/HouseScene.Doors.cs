@@ -112,6 +112,8 @@ public static partial class HouseScene
             return null;
         }
         if (script == null) return null;
+        // The obstacle of its own object, switched off in practice.
+        script.obs = built.Obstacle;
         leaf.AddComponent(script);
         // The leaf's script switches its carving now, as the door family does.
         if (leaf.GetComponent<OpenDoorCarving>() is { } byAngle) byAngle.Enabled = false;
