@@ -72,6 +72,13 @@ public abstract class DoorLeaf : Script
     /// <summary>Played instead of the open sound when a locked leaf is opened.</summary>
     protected virtual AudioClip? UnlockSound => null;
 
+    /// <summary>The clips it answers to and the tags it publishes (its member's, for tests and tools).</summary>
+    public string OpenClipName => OpenClip;
+    public string CloseClipName => CloseClip;
+    public string? RattleClipName => RattleClip;
+    public string ClosedTagName => ClosedTag;
+    public string OpenTagName => OpenTag;
+
     /// <summary>The clip player of the leaf, for whoever wants to move it.</summary>
     public ClipPlayer? Clips => _clips ??= GetComponent<ClipPlayer>();
 

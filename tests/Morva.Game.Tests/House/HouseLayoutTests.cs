@@ -3,6 +3,7 @@ using Morva.Engine.Navigation;
 using Morva.Engine.Preferences;
 using Morva.Engine.Scenes;
 using Morva.Engine.Testing;
+using Morva.Game.House;
 using Morva.Game.Scenes;
 using Morva.Game.Scenes.TheHouse;
 using Morva.Game.Scenes.Level;
@@ -69,22 +70,28 @@ public class HouseLayoutTests
     }
 
     [Theory]
-    [InlineData("DoorRoom1", "innerdoorOpen", true)]
-    [InlineData("DoorRoom2", "innerdoorOpen", true)]
-    [InlineData("CellarDoor", "innerdoorOpen", true)]
-    [InlineData("bastuDoor", "innerdoorOpen", true)]
-    [InlineData("Garde1", "garde1Open", true)]
+    [InlineData("DoorRoom1", "innerdoorClosed", false)]
+    [InlineData("DoorRoom2", "innerdoorClosed", false)]
+    [InlineData("CellarDoor", "innerdoorClosed", false)]
+    [InlineData("bastuDoor", "innerdoorClosed", false)]
+    [InlineData("Garde1", "garde1Closed", false)]
+    [InlineData("PantryDoor", "smalldoorClosed", false)]
+    [InlineData("KitchenFridgeDoor", "kylClosed", false)]
+    [InlineData("KitchenDrawer1", "loda1Closed", false)]
+    [InlineData("baklucka", "bakluckaLocked", false)]
+    [InlineData("motorhuv", "motorhuvClosed", false)]
     [InlineData("ExitDoor", "exitdoor", false)]
     [InlineData("BackDoor", "innerdoorLocked", false)]
     [InlineData("AtticDoor", "innerdoorLocked", false)]
     [InlineData("playhouseDoor", "Untagged", false)]
-    public void Unlocked_doors_stand_open_and_locked_ones_stay_shut(string door, string tag, bool open)
+    [InlineData("prisonDoor", "Untagged", true)]
+    public void Every_leaf_starts_shut_with_its_closed_tag_and_the_cell_door_open(string door, string tag, bool open)
     {
         var leaf = Shared.Value.World.Index.AllNamed(door)[0];
         Assert.Equal(tag, leaf.Tag);
         float turned = Quaternion.Dot(leaf.Transform.LocalRotation, Quaternion.Identity);
         if (open) Assert.True(MathF.Abs(turned) < 0.8f, $"{door} is not swung open");
-        else Assert.True(MathF.Abs(turned) > 0.999f, $"{door} is not shut");
+        else Assert.True(MathF.Abs(turned) > 0.999f && leaf.Transform.LocalPosition.Length() < 1e-4f, $"{door} is not shut");
     }
 
     [Fact]
@@ -108,8 +115,12 @@ public class HouseLayoutTests
         }
         // Right after the bake no leaf carves: every door counts as shut, and a shut door leaves its doorway walkable.
         CheckAll("doors shut");
-        host.Frames(5);
-        CheckAll("doors as they stand");
+        // Every leaf swung open: the open ones carve, and the house is still walked through their doorways.
+        foreach (var leaf in host.World.Scene.Objects.SelectMany(o => o.GetComponents<DoorLeaf>()).ToList())
+            leaf.Clips!.Play(leaf.OpenClipName);
+        host.RunSeconds(1.5f);
+        Assert.True(host.World.Index.AllNamed("DoorVR")[0].GetComponent<NavObstacle>()!.Carve);
+        CheckAll("doors open");
     }
 
     [Theory]

@@ -4,13 +4,14 @@ using Morva.Engine.Preferences;
 using Morva.Engine.Scenes;
 using Morva.Engine.Scripting;
 using Morva.Engine.Testing;
+using Morva.Game.House;
 using Morva.Game.Scenes;
 using Morva.Game.Scenes.TheHouse;
 
 namespace Morva.Game.Tests.House;
 
-/// <summary>A capsule of the player's size walks the house's doorways and stairs; standing, it does not fit the crawl
-/// spaces, crouched it does.</summary>
+/// <summary>A capsule of the player's size walks the house's doorways (every door opened) and stairs; standing, it
+/// does not fit the crawl spaces, crouched it does.</summary>
 public class HouseWalkTests
 {
     public static TheoryData<string, bool, float[]> Routes() => new()
@@ -55,6 +56,10 @@ public class HouseWalkTests
         var host = new HeadlessHost(3, prefs: new MemoryPreferenceStore());
         GameScenes.RegisterAll(host.World);
         host.Load(HouseScene.Name);
+        // The routes go through doorways: every leaf of the house is swung open first, as the player would.
+        foreach (var leaf in host.World.Scene.Objects.SelectMany(o => o.GetComponents<DoorLeaf>()).ToList())
+            leaf.Clips!.Play(leaf.OpenClipName);
+        host.RunSeconds(1.2f);
         var points = new Vector3[xyz.Length / 3];
         for (int i = 0; i < points.Length; i++) points[i] = new Vector3(xyz[i * 3], xyz[i * 3 + 1], xyz[i * 3 + 2]);
         var body = host.Scene.Create("Walker", points[0] + new Vector3(0, 0.25f, 0));

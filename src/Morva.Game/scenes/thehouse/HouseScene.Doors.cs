@@ -59,6 +59,7 @@ public static partial class HouseScene
         face.OnClick.AddListener(() => world.Input.PressVirtual(Key.E));
         var hint = KeyHint(h, button, ObjectNames.UseKeyHint, openDoors.OpenWords, new Vector2(200f, 60f));
         use.useKeyHint = hint;
+        button.AddComponent(new OnScreenControl { button = face, keyHint = hint, player = h.Get(ObjectNames.Player) });
         use.openDoorButton = button;
         use.doorRay = ray;
     }

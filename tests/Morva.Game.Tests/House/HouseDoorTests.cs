@@ -1,0 +1,300 @@
+using System.Numerics;
+using Morva.Engine.Animation;
+using Morva.Engine.Input;
+using Morva.Engine.Maths;
+using Morva.Engine.Navigation;
+using Morva.Engine.Preferences;
+using Morva.Engine.Scenes;
+using Morva.Game.Flow;
+using Morva.Game.House;
+using Morva.Game.Names;
+using Morva.Game.Player;
+using Morva.Game.Tests.Flow;
+using Morva.Game.UI;
+
+namespace Morva.Game.Tests.House;
+
+/// <summary>
+/// The doors of the real house, headless: the player up after the wake-up, standing before a leaf and looking at it,
+/// pressing E; the tags a ray of Morva's would read; the locks of the later days and practice's rule.
+/// </summary>
+public class HouseDoorTests
+{
+    private sealed class DoorRun
+    {
+        public readonly HouseRun Run;
+        public readonly ScriptedInputDevice Keys = new();
+        public readonly FirstPersonController_Egen Controller;
+        public readonly openDoors Use;
+
+        public DoorRun(int difficulty = 0)
+        {
+            var prefs = new MemoryPreferenceStore();
+            prefs.SetInt(PreferenceKeys.DiffData, difficulty);
+            Run = new HouseRun(prefs);
+            Run.World.Input.Device = Keys;
+            Run.Host.RunSeconds(HouseRun.WakeUpSeconds);
+            Controller = Run.Named(ObjectNames.Player)!.GetComponent<FirstPersonController_Egen>()!;
+            Use = Run.Named(ObjectNames.DoorRay)!.GetComponent<openDoors>()!;
+        }
+
+        public GameObject Leaf(string name) => Run.Named(name)!;
+
+        /// <summary>The middle of a leaf's face at the height of the player's eye.</summary>
+        public Vector3 FaceOf(GameObject leaf)
+        {
+            var box = leaf.GetComponent<Morva.Engine.Physics.BoxCollider>()!;
+            return Vector3.Transform(box.Center, leaf.Transform.LocalToWorld);
+        }
+
+        /// <summary>Puts the player <paramref name="distance"/> in front of a shut room door, on the side
+        /// <paramref name="side"/> (+1 or −1 along the frame's forward), looking straight at it.</summary>
+        public void StandBefore(GameObject leaf, float distance = 2.4f, float side = 1f)
+        {
+            var frame = leaf.Transform.Parent!;
+            var normal = Vector3.Transform(Vector3.UnitZ, frame.Rotation) * side;
+            var face = FaceOf(leaf);
+            var feet = new Vector3(face.X, frame.Position.Y, face.Z) + normal * distance;
+            Controller.Capsule!.Teleport(feet + new Vector3(0f, 0.2f, 0f));
+            var look = -normal;
+            Controller.Transform.LocalRotation = MathUtil.Euler(0f, MathF.Atan2(look.X, look.Z) * MathUtil.Rad2Deg, 0f);
+            Controller.resetMouse();
+            Run.Host.Frames(3);
+        }
+
+        public void PressUse()
+        {
+            Keys.Press(Key.E);
+            // The ray plays the clip in the frame of the press; the leaf sees it in its next update.
+            Run.Host.Frames(2);
+        }
+
+        /// <summary>What a ray of Morva's reads, cast at the leaf from <paramref name="from"/>: the hit object's tag.</summary>
+        public string TagSeenFrom(Vector3 from, GameObject leaf)
+        {
+            var to = FaceOf(leaf);
+            return Run.World.Physics.Raycast(from, Vector3.Normalize(to - from), out var hit, Vector3.Distance(from, to) + 1f)
+                ? hit.GameObject.Tag : "";
+        }
+    }
+
+    [Fact]
+    public void A_room_door_opens_on_E_reads_untagged_while_it_swings_then_open_and_carves_while_open()
+    {
+        var d = new DoorRun();
+        var door = d.Leaf("DoorVR");
+        var script = door.GetComponent<OpenCloseDoors>()!;
+        var obstacle = door.GetComponent<NavObstacle>()!;
+        d.StandBefore(door);
+        var morvasEye = d.Controller.Transform.Position + new Vector3(0f, 1.6f, 0f);
+        Assert.Equal("innerdoorClosed", d.Use.hitTag);
+        Assert.Equal("innerdoorClosed", d.TagSeenFrom(morvasEye, door));
+        Assert.False(obstacle.Carve);
+        Assert.True(d.Run.Named(ObjectNames.OpenDoorButton)!.ActiveSelf, "the use button shows on a door");
+
+        d.PressUse();
+        Assert.True(script.Clips!.IsPlaying("InnerdoorOpen"));
+        Assert.Equal("Untagged", door.Tag);
+        Assert.True(script.DoorOpen && script.DoorMoving);
+        d.Run.Host.RunSeconds(0.5f);
+        Assert.Equal("Untagged", door.Tag);
+        Assert.True(obstacle.Carve, "an opening door carves");
+
+        d.Run.Host.RunSeconds(0.6f);
+        Assert.Equal("innerdoorOpen", door.Tag);
+        Assert.False(script.DoorMoving);
+        Assert.True(obstacle.Carve, "an open door carves");
+        // Her ray finds the same open leaf where it stands now.
+        Assert.Equal("innerdoorOpen", d.TagSeenFrom(d.FaceOf(door) + new Vector3(0.01f, 0f, 0f) + Vector3.Transform(Vector3.UnitZ, door.Transform.Rotation) * 2f, door));
+
+        // Shut again (by whoever plays the clip), it carves no more once the close wait is over.
+        script.Clips!.Play("InnerdoorClose");
+        d.Run.Host.Frame();
+        Assert.Equal("Untagged", door.Tag);
+        d.Run.Host.RunSeconds(1.05f);
+        Assert.Equal("innerdoorClosed", door.Tag);
+        Assert.False(obstacle.Carve);
+        Assert.False(script.DoorOpen || script.DoorMoving);
+    }
+
+    [Fact]
+    public void A_locked_door_rattles_once_per_press_at_most_once_a_second_and_once_forced_is_an_ordinary_door()
+    {
+        var d = new DoorRun();
+        var door = d.Leaf("DoorRoom1");
+        door.Tag = "innerdoorLocked";
+        var script = door.GetComponent<OpenCloseDoors>()!;
+        d.StandBefore(door);
+        int rattles = 0;
+        bool wasRattling = false;
+        void Step(float seconds)
+        {
+            for (float t = 0f; t < seconds; t += d.Run.Host.FrameStep)
+            {
+                d.Run.Host.Frame();
+                if (script.doorLocked && !wasRattling) rattles++;
+                wasRattling = script.doorLocked;
+            }
+        }
+
+        d.PressUse();
+        Assert.True(script.Clips!.IsPlaying("InnerdoorLocked"));
+        Assert.True(script.doorLocked);
+        rattles = 1;
+        wasRattling = true;
+        // Held, the key rattles no more; a second press within the second is swallowed by the rattle in progress.
+        Step(0.4f);
+        d.PressUse();
+        Step(0.3f);
+        Assert.Equal(1, rattles);
+        Step(0.4f);
+        Assert.False(script.doorLocked, "the rattle re-arms after a second");
+        d.PressUse();
+        Step(0.2f);
+        Assert.Equal(2, rattles);
+        Assert.Equal("innerdoorLocked", door.Tag);
+        Assert.False(script.DoorOpen);
+
+        // Forced open (as Morva does), it unlocks for good: shut again, it is an ordinary closed door.
+        script.Clips.Play("InnerdoorOpen");
+        Step(1.2f);
+        Assert.Equal("innerdoorOpen", door.Tag);
+        script.Clips.Play("InnerdoorClose");
+        Step(1.2f);
+        Assert.Equal("innerdoorClosed", door.Tag);
+    }
+
+    [Fact]
+    public void The_attic_door_forced_open_stands_open_three_seconds_swings_shut_by_itself_and_relocks()
+    {
+        var d = new DoorRun();
+        var door = d.Leaf("AtticDoor");
+        var script = door.GetComponent<OpenCloseDoorVind>()!;
+        Assert.Equal("innerdoorLocked", door.Tag);
+        script.Clips!.Play("InnerdoorOpen");
+        d.Run.Host.RunSeconds(1.1f);
+        Assert.Equal("innerdoorOpen", door.Tag);
+        d.Run.Host.RunSeconds(2.7f);
+        Assert.Equal("innerdoorOpen", door.Tag);
+        Assert.True(d.Run.Host.RunUntil(() => script.Clips.IsPlaying("InnerdoorClose"), 0.5f), "it swings shut 3 s after it is open");
+        d.Run.Host.RunSeconds(1.0f);
+        Assert.Equal("Untagged", door.Tag);
+        d.Run.Host.RunSeconds(0.4f);
+        Assert.Equal("innerdoorLocked", door.Tag);
+    }
+
+    [Fact]
+    public void The_day_locks_keep_a_room_door_shut_against_the_use_ray_and_practice_has_none()
+    {
+        var d = new DoorRun();
+        d.Run.NextDay();
+        var door = d.Leaf(ObjectNames.DoorRoom1);
+        Assert.Equal("innerdoorLocked", door.Tag);
+        d.StandBefore(door);
+        d.PressUse();
+        d.Run.Host.RunSeconds(1.5f);
+        Assert.Equal("innerdoorLocked", door.Tag);
+        Assert.False(door.GetComponent<OpenCloseDoors>()!.DoorOpen, "a locked door does not open for the player");
+
+        var practice = new DoorRun(Difficulty.Practice);
+        practice.Run.NextDay();
+        practice.Run.NextDay();
+        var free = practice.Leaf(ObjectNames.DoorRoom1);
+        Assert.Equal("innerdoorClosed", free.Tag);
+        Assert.Equal("innerdoorClosed", practice.Leaf(ObjectNames.DoorRoom2).Tag);
+        practice.StandBefore(free);
+        practice.PressUse();
+        practice.Run.Host.RunSeconds(1.1f);
+        Assert.Equal("innerdoorOpen", free.Tag);
+    }
+
+    public static TheoryData<string, bool> PracticeObstacles() => new()
+    {
+        { "DoorVR", true }, { "AtticDoor", true }, { "PantryDoor", true }, { "BackDoor", false }, { "KitchenFridgeDoor", false },
+        { "Garde1", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(PracticeObstacles))]
+    public void In_practice_the_room_attic_and_small_doors_lose_their_own_obstacle(string name, bool off)
+    {
+        var practice = new HouseRun(Prefs(Difficulty.Practice));
+        practice.Host.Frames(2);
+        Assert.Equal(!off, practice.Named(name)!.GetComponent<NavObstacle>()!.Enabled);
+        var normal = new HouseRun(Prefs(0));
+        normal.Host.Frames(2);
+        Assert.True(normal.Named(name)!.GetComponent<NavObstacle>()!.Enabled);
+    }
+
+    [Fact]
+    public void Every_leaf_has_the_clips_its_script_watches_and_every_tag_the_rays_handle_is_on_a_leaf()
+    {
+        var run = new HouseRun();
+        var leaves = run.World.Scene.Objects.SelectMany(o => o.GetComponents<DoorLeaf>()).ToList();
+        Assert.True(leaves.Count >= 39, $"only {leaves.Count} leaves");
+        var startTags = new HashSet<string>();
+        var closedTags = new HashSet<string>();
+        foreach (var leaf in leaves)
+        {
+            var clips = leaf.GetComponent<ClipPlayer>()!;
+            Assert.True(clips.HasClip(leaf.OpenClipName), $"{leaf.Name} has no {leaf.OpenClipName}");
+            Assert.True(clips.HasClip(leaf.CloseClipName), $"{leaf.Name} has no {leaf.CloseClipName}");
+            if (leaf.RattleClipName is { } rattle) Assert.True(clips.HasClip(rattle), $"{leaf.Name} has no {rattle}");
+            // The clips the rays play on its closed and open tags are its own.
+            if (openDoors.DoorClips.TryGetValue(leaf.ClosedTagName, out var opens)) Assert.True(clips.HasClip(opens), $"{leaf.Name}: {opens}");
+            if (openDoors.DoorClips.TryGetValue(leaf.OpenTagName, out var closes)) Assert.True(clips.HasClip(closes), $"{leaf.Name}: {closes}");
+            Assert.NotNull(leaf.GetComponent<Morva.Engine.Audio.AudioSource>());
+            Assert.NotNull(leaf.GetComponent<Morva.Engine.Physics.Collider>());
+            startTags.Add(leaf.Tag);
+            closedTags.Add(leaf.ClosedTagName);
+        }
+        // Every closed and open tag of the use ray's table belongs to some member in the house.
+        foreach (var tag in openDoors.DoorClips.Keys)
+            Assert.True(closedTags.Contains(tag) || leaves.Any(l => l.OpenTagName == tag), $"no leaf publishes {tag}");
+        foreach (var tag in new[] { "innerdoorClosed", "innerdoorLocked", "bakluckaLocked", "smalldoorClosed", "garde1Closed", "kylClosed",
+                     "kitchenDoor1Closed", "kitchenDoor2Closed", "vitrindoorRclosed", "vitrindoorLclosed", "vitrindoorVRLclosed",
+                     "vitrindoorVRRclosed", "loda1Closed", "loda2Closed", "motorhuvClosed" })
+            Assert.Contains(tag, startTags);
+        // The cell door, its pins and glints are found by name.
+        foreach (var name in new[] { "prisonDoor", "Sprint1", "Sprint2", "Sparkle1", "Sparkle2" })
+            Assert.Single(run.World.Index.AllNamed(name));
+        var cell = run.Named("prisonDoor")!.GetComponent<ClipPlayer>()!;
+        foreach (var clip in new[] { "prisondoorOpen", "prisondoorClose", "prisondoorLocked" }) Assert.True(cell.HasClip(clip), clip);
+        Assert.True(run.Named("Sprint1")!.GetComponent<ClipPlayer>()!.HasClip("sprintAnim"));
+        Assert.True(run.Named("BackDoor")!.GetComponent<ClipPlayer>()!.HasClip("BackDoorOpen"));
+        Assert.True(run.Named("CameraPivot")!.GetComponent<ClipPlayer>()!.HasClip("playerHurt"));
+    }
+
+    [Fact]
+    public void The_use_key_hint_shows_on_a_keyboard_while_the_ray_rests_on_a_door_and_the_trace_logs_its_tags()
+    {
+        var d = new DoorRun();
+        var button = d.Run.Named(ObjectNames.OpenDoorButton)!;
+        var hint = d.Run.Named(ObjectNames.UseKeyHint)!.GetComponent<Morva.Engine.UI.UiText>()!;
+        var log = d.Run.World.Scene.Objects.Select(o => o.GetComponent<DoorStateLog>()).First(l => l != null)!;
+        _ = log.doorsChanged;
+        var door = d.Leaf("DoorKitchen");
+        d.StandBefore(door);
+        Assert.True(button.ActiveSelf);
+        Assert.True(hint.Enabled, "the key hint shows with keyboard and mouse");
+        Assert.Equal("E  open", hint.Text);
+        Assert.False(button.GetComponent<Morva.Engine.UI.UiButton>()!.Enabled, "no on-screen button with keyboard and mouse");
+        d.PressUse();
+        d.Run.Host.RunSeconds(1.2f);
+        Assert.Equal("DoorKitchen=Untagged, DoorKitchen=innerdoorOpen", log.doorsChanged);
+        Assert.Equal("", log.doorsChanged);
+
+        // Looking at the bare wall beside the door, the button goes.
+        d.Controller.Transform.LocalRotation *= MathUtil.Euler(0f, 90f, 0f);
+        d.Controller.resetMouse();
+        d.Run.Host.Frames(3);
+        Assert.False(button.ActiveSelf);
+    }
+
+    private static MemoryPreferenceStore Prefs(int difficulty)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PreferenceKeys.DiffData, difficulty);
+        return prefs;
+    }
+}
