@@ -291,6 +291,49 @@ public class HouseDoorTests
         Assert.False(button.ActiveSelf);
     }
 
+    [Fact]
+    public void The_window_climb_works_only_standing_and_lands_the_player_outside()
+    {
+        var d = new DoorRun();
+        var player = d.Run.Named(ObjectNames.Player)!;
+        var pane = d.Run.Named("WindowVRPane")!.Transform.Position;
+        d.Controller.Capsule!.Teleport(new Vector3(pane.X + 1.6f, 0.2f, pane.Z));
+        d.Controller.Transform.LocalRotation = MathUtil.Euler(0f, -90f, 0f);
+        d.Controller.resetMouse();
+        var crawl = d.Run.Named(ObjectNames.CrouchButton)!.GetComponent<playerCrawl>()!;
+        crawl.crouching();
+        d.Run.Host.RunSeconds(0.5f);
+        Assert.True(crawl.PlayerHukarSig);
+        Assert.True(d.Use.canJumpOut, "the volume inside the window holds the player");
+        Assert.Equal("window", d.Use.hitTag);
+        Assert.False(d.Run.Named(ObjectNames.OpenDoorButton)!.ActiveSelf, "crouched, the window offers nothing");
+        d.PressUse();
+        d.Run.Host.RunSeconds(0.3f);
+        Assert.True(player.ActiveSelf, "crouched, the player does not climb");
+        // The press lasts while the ray stays on the window; looking away ends it.
+        d.Controller.Transform.LocalRotation = MathUtil.Euler(0f, 90f, 0f);
+        d.Controller.resetMouse();
+        d.Run.Host.Frames(3);
+        Assert.False(d.Use.openTheDoor);
+        d.Controller.Transform.LocalRotation = MathUtil.Euler(0f, -90f, 0f);
+        d.Controller.resetMouse();
+
+        crawl.crouching();
+        d.Run.Host.RunSeconds(0.5f);
+        Assert.False(crawl.PlayerHukarSig);
+        Assert.True(d.Run.Named(ObjectNames.OpenDoorButton)!.ActiveSelf, "standing, the window offers the climb");
+        Assert.Equal("E  climb through", d.Run.Named(ObjectNames.UseKeyHint)!.GetComponent<Morva.Engine.UI.UiText>()!.Text);
+        d.PressUse();
+        Assert.False(player.ActiveSelf, "the climb hides the player while its camera plays it");
+        Assert.True(d.Run.Named("camIndoor")!.ActiveSelf);
+        d.Run.Host.RunSeconds(2.2f);
+        Assert.True(player.ActiveSelf);
+        Assert.False(d.Run.Named("camIndoor")!.ActiveSelf);
+        var outside = d.Run.Named("PlayerOutPos")!.Transform.Position;
+        Assert.InRange(Vector3.Distance(player.Transform.Position, outside), 0f, 0.8f);
+        Assert.True(player.Transform.Position.X < pane.X, "he lands outside the wall");
+    }
+
     private static MemoryPreferenceStore Prefs(int difficulty)
     {
         var prefs = new MemoryPreferenceStore();

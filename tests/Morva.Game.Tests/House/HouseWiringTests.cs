@@ -92,7 +92,6 @@ public class HouseWiringTests
         (typeof(openDoors), nameof(openDoors.objectsHolder), "the look ray (PickUp)"),
         (typeof(openDoors), nameof(openDoors.secretDoor), "the secret door"),
         (typeof(openDoors), nameof(openDoors.secretDoorTrigger), "the secret door"),
-        (typeof(openDoors), nameof(openDoors.winController), "the window's climb"),
         (typeof(prisonDoorOpenClose), nameof(prisonDoorOpenClose.bottomCollider), "the prison cell"),
         (typeof(prisonDoorOpenClose), nameof(prisonDoorOpenClose.camSeeTrigger), "the prison cell (the watching camera)"),
         (typeof(prisonDoorOpenClose), nameof(prisonDoorOpenClose.camSound), "the prison cell (the watching camera)"),

@@ -38,6 +38,7 @@ public static partial class HouseScene
             log.doors.Add(leaf);
         }
         MakePrisonPins(h);
+        MakeWindowClimb(h);
         // The sauna's doorway, carved while the bar is down with Morva inside.
         if (h.Level.Door(ObjectNames.BastuDoor) is { } sauna)
             sauna.Frame.AddComponent(new NavObstacle { Carve = false, Size = sauna.Obstacle.Size + new Vector3(0f, 0f, 0.5f), Center = sauna.Obstacle.Center });
@@ -149,6 +150,77 @@ public static partial class HouseScene
         }
     }
 
+    /// <summary>
+    /// The climbable window in the living room's west wall: a volume on each side of it, the landing points, the two
+    /// camera rigs that play the climb (each from one side's eye to the other's), the collider that fills the window
+    /// meanwhile, and the controller on an object of its own (it runs on while the player is hidden).
+    /// </summary>
+    private static void MakeWindowClimb(HouseBuild h)
+    {
+        var pane = h.Get(WindowPane);
+        if (pane == null) return;
+        var at = pane.Transform.Position;
+        var floor = new Vector3(at.X, 0f, at.Z);
+        var inside = floor + new Vector3(1.4f, 0f, 0f);
+        var outside = floor + new Vector3(-2.2f, 0f, 0f);
+        var eye = new Vector3(0f, 2.45f, 0f);
+
+        h.Create(ObjectNames.CanJumpOut, inside + new Vector3(0f, 1.5f, 0f), null)
+            .AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2.2f, 3f, 3f) }).GameObject.AddComponent(new CanJumpOut());
+        h.Create(ObjectNames.CanJumpIn, outside + new Vector3(0f, 1.5f, 0f), null)
+            .AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2.2f, 3f, 3f) }).GameObject.AddComponent(new CanJumpIn());
+        h.Create(WindowPlayerOutPos, outside + new Vector3(-0.6f, 0.3f, 0f), null);
+        h.Create(WindowPlayerInPos, inside + new Vector3(0.6f, 0.3f, 0f), null);
+
+        // The leaf of the window swings out and back while he climbs.
+        var swing = pane.GetComponent<ClipPlayer>() ?? pane.AddComponent(new ClipPlayer { PlayAutomatically = false });
+        swing.Add(new AnimationClip(ClipNames.WindowOpenClose, 2f)
+            .Rotate("", 0f, Vector3.Zero).Rotate("", 0.6f, new Vector3(0f, 70f, 0f), Interpolation.Smooth)
+            .Rotate("", 1.4f, new Vector3(0f, 70f, 0f)).Rotate("", 2f, Vector3.Zero, Interpolation.Smooth));
+
+        ClimbRig(h, WindowCamIndoor, ClipNames.CamInToOut, 2.1f, inside + eye, outside + eye, -90f);
+        ClimbRig(h, WindowCamOutdoor, ClipNames.CamOutToIn, 1.75f, outside + eye, inside + eye, 90f);
+        var hole = h.Create(WindowHoleCollider, at, null, active: false);
+        hole.AddComponent(new BoxCollider { Size = new Vector3(0.3f, 2.4f, 2.4f) });
+        h.Create(WindowController).AddComponent(new PlayerWindowController());
+    }
+
+    /// <summary>A camera that moves from one eye to the other through the window, turned to face the way it goes.</summary>
+    private static void ClimbRig(HouseBuild h, string name, string clip, float seconds, Vector3 from, Vector3 to, float yaw)
+    {
+        var rig = h.Create(name, from, MathUtil.Euler(0f, yaw, 0f), active: false);
+        rig.AddComponent(new Camera { FieldOfView = 60f, Near = 0.05f, Far = 300f, Depth = 5f });
+        rig.AddComponent<AudioListener>();
+        var middle = (from + to) * 0.5f + new Vector3(0f, -0.9f, 0f);
+        var clips = rig.AddComponent(new ClipPlayer { PlayAutomatically = false });
+        clips.Add(new AnimationClip(clip, seconds)
+            .Move("", 0f, from).Move("", seconds * 0.5f, middle, Interpolation.Smooth).Move("", seconds, to, Interpolation.Smooth));
+    }
+
+    /// <summary>The climbable window's pane and the parts of its climb.</summary>
+    public const string WindowPane = "WindowVRPane", WindowController = "WindowController", WindowPlayerOutPos = "PlayerOutPos",
+        WindowPlayerInPos = "PlayerInPos", WindowCamIndoor = "camIndoor", WindowCamOutdoor = "camOutdoor", WindowHoleCollider = "holeCollider";
+
+    private static void WireWindowClimb(HouseBuild h, GameObject? ray)
+    {
+        var climb = h.Find(WindowController)?.GetComponent<PlayerWindowController>();
+        if (climb == null) return;
+        climb.player = h.Get(ObjectNames.Player);
+        climb.morva = h.Get(ObjectNames.MorvaParent);
+        climb.window = h.Get(WindowPane);
+        climb.camIndoor = h.Get(WindowCamIndoor);
+        climb.camOutdoor = h.Get(WindowCamOutdoor);
+        climb.PlayerOutPos = h.Get(WindowPlayerOutPos);
+        climb.PlayerInPos = h.Get(WindowPlayerInPos);
+        climb.crouchButton = h.Get(ObjectNames.CrouchButton);
+        climb.holeCollider = h.Get(WindowHoleCollider);
+        climb.SoundOut = h.Get(ObjectNames.AmbienceOutside);
+        climb.SoundIn = h.Get(ObjectNames.AmbienceHouse);
+        if (h.Get(ObjectNames.CanJumpOut)?.GetComponent<CanJumpOut>() is { } outward) outward.doorRay = ray;
+        if (h.Get(ObjectNames.CanJumpIn)?.GetComponent<CanJumpIn>() is { } inward) inward.doorRay = ray;
+        if (ray?.GetComponent<openDoors>() is { } use) use.winController = climb.GameObject;
+    }
+
     private static void WireDoors(HouseBuild h)
     {
         var s = GameSounds.Shared;
@@ -177,6 +249,7 @@ public static partial class HouseScene
             use.bastuDoor = h.Get(ObjectNames.BastuDoor);
             use.bastuDoorCarv = h.Level.Door(ObjectNames.BastuDoor)?.Frame.GetComponent<NavObstacle>();
         }
+        WireWindowClimb(h, ray);
         if (player?.GetComponent<FirstPersonController_Egen>() is { } controller) controller.doorScriptHolder = ray;
         if (h.Script<endDay>(ObjectNames.GameController) is { } end)
         {
