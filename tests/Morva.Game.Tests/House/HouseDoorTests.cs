@@ -334,6 +334,82 @@ public class HouseDoorTests
         Assert.True(player.Transform.Position.X < pane.X, "he lands outside the wall");
     }
 
+    [Fact]
+    public void The_sauna_bar_comes_down_only_on_a_shut_door_and_locks_it_and_the_lever_lights_the_stove()
+    {
+        var d = new DoorRun();
+        var morva = d.Run.Named(ObjectNames.MorvaParent)!.GetComponent<Morva.Game.Enemy.EnemyAIMorva>()!;
+        var door = d.Leaf(ObjectNames.BastuDoor);
+        var bar = d.Leaf("bastuBom");
+        // Looking away ends a press still pending on what the ray rested on.
+        void Away()
+        {
+            d.Controller.Transform.LocalRotation = MathUtil.Euler(0f, -90f, 0f);
+            d.Controller.resetMouse();
+            d.Run.Host.Frames(2);
+        }
+        void Face(GameObject target)
+        {
+            Away();
+            var at = target.Transform.Position;
+            var feet = new Vector3(at.X - 2.2f, door.Transform.Position.Y + 0.2f, at.Z);
+            d.Controller.Transform.LocalRotation = MathUtil.Euler(0f, 90f, 0f);
+            d.Controller.resetMouse();
+            d.Controller.Capsule!.Teleport(feet);
+            d.Run.Host.Frames(2);
+            // The eye sits a little off the capsule's axis: line it up with the target.
+            var eye = d.Run.Named(ObjectNames.DoorRay)!.Transform.Position;
+            d.Controller.Capsule!.Teleport(feet + new Vector3(0f, 0f, at.Z - eye.Z));
+            d.Run.Host.Frames(3);
+        }
+
+        // With the door open the bar offers nothing.
+        door.GetComponent<OpenCloseDoors>()!.Clips!.Play("InnerdoorOpen");
+        d.Run.Host.RunSeconds(1.2f);
+        Face(bar);
+        Assert.Equal("bastubomUppe", d.Use.hitTag);
+        Assert.False(d.Run.Named(ObjectNames.OpenDoorButton)!.ActiveSelf);
+        d.PressUse();
+        d.Run.Host.RunSeconds(1.2f);
+        Assert.Equal("bastubomUppe", bar.Tag);
+        Assert.Equal("innerdoorOpen", door.Tag);
+        Away();
+
+        // Shut, the bar comes down across it and the door reads locked.
+        door.GetComponent<OpenCloseDoors>()!.Clips!.Play("InnerdoorClose");
+        d.Run.Host.RunSeconds(1.2f);
+        Face(bar);
+        Assert.True(d.Run.Named(ObjectNames.OpenDoorButton)!.ActiveSelf);
+        d.PressUse();
+        Assert.Equal("bastudoorLocked", door.Tag);
+        Assert.True(morva.bastuBomNere);
+        d.Run.Host.RunSeconds(1.1f);
+        Assert.Equal("bastubomNere", bar.Tag);
+
+        // And up again: the door is an ordinary shut door once more.
+        Face(bar);
+        d.PressUse();
+        Assert.False(morva.bastuBomNere);
+        d.Run.Host.RunSeconds(1.1f);
+        Assert.Equal("bastubomUppe", bar.Tag);
+        Assert.Equal("innerdoorClosed", door.Tag);
+
+        var lever = d.Leaf("bastuSpak");
+        Face(lever);
+        Assert.Equal("bastuspakOff", d.Use.hitTag);
+        d.PressUse();
+        Assert.Equal("bastuspakOn", lever.Tag);
+        Assert.True(morva.bastuswitchOn);
+        Assert.True(d.Run.Named("bastuSteam")!.GetComponent<Morva.Engine.Rendering.MeshRenderer>()!.Enabled);
+        // The ray resting on it does nothing more; the next press throws it back.
+        d.Run.Host.RunSeconds(0.5f);
+        Assert.Equal("bastuspakOn", lever.Tag);
+        d.PressUse();
+        Assert.Equal("bastuspakOff", lever.Tag);
+        Assert.False(morva.bastuswitchOn);
+        Assert.Equal(20f, morva.bastuTimer);
+    }
+
     private static MemoryPreferenceStore Prefs(int difficulty)
     {
         var prefs = new MemoryPreferenceStore();

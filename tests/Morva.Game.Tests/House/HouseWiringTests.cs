@@ -76,10 +76,6 @@ public class HouseWiringTests
         (typeof(playerDead), nameof(playerDead.giljoSoundHolder), "the game-over sets"),
         (typeof(playerDead), nameof(playerDead.morvaAnimHolder), "the game-over sets"),
 
-        (typeof(openDoors), nameof(openDoors.bastuBom), "the sauna's bar"),
-        (typeof(openDoors), nameof(openDoors.bastuSpak), "the sauna's lever"),
-        (typeof(openDoors), nameof(openDoors.bastuSteam), "the sauna's steam"),
-        (typeof(openDoors), nameof(openDoors.noiceObjectBastu), "the sauna's noise object"),
         (typeof(openDoors), nameof(openDoors.bloodScreenHolder), "the blood overlays (bear traps)"),
         (typeof(openDoors), nameof(openDoors.bokhylla), "the painting's lever and its bookshelf"),
         (typeof(openDoors), nameof(openDoors.tavelspak), "the painting's lever and its bookshelf"),

@@ -39,6 +39,7 @@ public static partial class HouseScene
         }
         MakePrisonPins(h);
         MakeWindowClimb(h);
+        MakeSaunaLock(h);
         // The sauna's doorway, carved while the bar is down with Morva inside.
         if (h.Level.Door(ObjectNames.BastuDoor) is { } sauna)
             sauna.Frame.AddComponent(new NavObstacle { Carve = false, Size = sauna.Obstacle.Size + new Vector3(0f, 0f, 0.5f), Center = sauna.Obstacle.Center });
@@ -185,6 +186,66 @@ public static partial class HouseScene
         h.Create(WindowController).AddComponent(new PlayerWindowController());
     }
 
+    /// <summary>
+    /// Outside the sauna's door, on the cellar's side: the bar ("bom") that swings down across the doorway from where
+    /// it stands upright at its side, and the lever ("spak") on the wall beside it that lights the stove, whose steam
+    /// fills the sauna while it burns; a noise object that sounds as the bar comes down on Morva.
+    /// </summary>
+    private static void MakeSaunaLock(HouseBuild h)
+    {
+        var door = h.Level.Door(ObjectNames.BastuDoor);
+        if (door == null) return;
+        var leafCenter = door.Obstacle.Center;
+        var center = Vector3.Transform(leafCenter, door.Frame.Transform.LocalToWorld);
+        var along = Vector3.Normalize(Vector3.Transform(Vector3.UnitX, door.Frame.Transform.Rotation));
+        // The cellar lies west of the sauna.
+        var cellarSide = new Vector3(-1f, 0f, 0f);
+        float half = leafCenter.X;
+        var wood = h.Level.Material("darkwood") ?? new Material("darkwood", new Color(0.35f, 0.25f, 0.18f));
+        var iron = h.Level.Material("iron") ?? new Material("iron", new Color(0.18f, 0.18f, 0.19f));
+
+        // The bar turns about its foot at the hinge's side of the doorway: upright, then level across the doorway.
+        // The side of the doorway away from the cellar's south wall.
+        if (along.Z < 0f) along = -along;
+        var foot = new Vector3(center.X, 2.4f + door.Frame.Transform.Position.Y, center.Z) + cellarSide * 0.3f + along * (half + 0.4f);
+        var bar = h.Create(SaunaBar, foot, MathUtil.LookRotation(-along) * MathUtil.Euler(-90f, 0f, 0f));
+        bar.Tag = Tags.BastubomUppe;
+        var barSize = new Vector3(0.24f, 0.26f, 2f * half + 0.9f);
+        // Its pivot a little in from its end, at the height of a hand.
+        var barCenter = new Vector3(0f, 0f, barSize.Z * 0.5f - 0.3f);
+        bar.AddComponent(new MeshRenderer(MeshBuilder.Box(barSize, barCenter), wood));
+        bar.AddComponent(new BoxCollider { Size = barSize, Center = barCenter });
+        var upright = MathUtil.LookRotation(-along) * MathUtil.Euler(-90f, 0f, 0f);
+        var level = MathUtil.LookRotation(-along);
+        var barClips = bar.AddComponent(new ClipPlayer { PlayAutomatically = false });
+        barClips.Add(new AnimationClip(ClipNames.BastuBomNer, 0.8f).Rotate("", 0f, upright).Rotate("", 0.8f, level, Interpolation.Smooth));
+        barClips.Add(new AnimationClip(ClipNames.BastuBomUpp, 0.8f).Rotate("", 0f, level).Rotate("", 0.8f, upright, Interpolation.Smooth));
+
+        // The lever on the wall beyond the bar's foot.
+        var leverAt = new Vector3(center.X, 2.4f + door.Frame.Transform.Position.Y, center.Z) + cellarSide * 0.35f + along * (half + 1.3f);
+        var lever = h.Create(SaunaLever, leverAt, MathUtil.LookRotation(cellarSide));
+        lever.Tag = Tags.BastuspakOff;
+        var leverSize = new Vector3(0.14f, 0.7f, 0.14f);
+        lever.AddComponent(new MeshRenderer(MeshBuilder.Box(leverSize, new Vector3(0f, 0.1f, 0f)), iron));
+        lever.AddComponent(new BoxCollider { Size = leverSize + new Vector3(0.16f, 0f, 0.16f), Center = new Vector3(0f, 0.1f, 0f) });
+        var leverClips = lever.AddComponent(new ClipPlayer { PlayAutomatically = false });
+        leverClips.Add(new AnimationClip(ClipNames.BastuSpakOn, 0.4f).Rotate("", 0f, Vector3.Zero).Rotate("", 0.4f, new Vector3(0f, 0f, -70f)));
+        leverClips.Add(new AnimationClip(ClipNames.BastuSpakOff, 0.4f).Rotate("", 0f, new Vector3(0f, 0f, -70f)).Rotate("", 0.4f, Vector3.Zero));
+        lever.AddComponent(new AudioSource());
+
+        // The steam: a haze over the sauna's benches, drawn only while the stove burns.
+        var steam = h.Create(SaunaSteam, center - cellarSide * 3.5f + new Vector3(0f, 1.2f, 0f), null);
+        var haze = steam.AddComponent(new MeshRenderer(MeshBuilder.Box(new Vector3(5f, 2.6f, 5f), Vector3.Zero),
+            new Material("steam", new Color(0.8f, 0.8f, 0.82f, 0.18f))));
+        haze.Enabled = false;
+
+        var noise = h.Create(SaunaNoise, center + cellarSide * 0.5f, null, active: false);
+        noise.AddComponent(new AudioSource { Clip = GameSounds.Shared.Get(GameSounds.DoorClose), PlayOnAwake = true, SpatialBlend = 1f });
+    }
+
+    /// <summary>The sauna's bar, lever, steam and noise object.</summary>
+    public const string SaunaBar = "bastuBom", SaunaLever = "bastuSpak", SaunaSteam = "bastuSteam", SaunaNoise = "noiceObjectBastu";
+
     /// <summary>A camera that moves from one eye to the other through the window, turned to face the way it goes.</summary>
     private static void ClimbRig(HouseBuild h, string name, string clip, float seconds, Vector3 from, Vector3 to, float yaw)
     {
@@ -247,6 +308,10 @@ public static partial class HouseScene
             use.bokhyllaLjud = s.Get(GameSounds.DoorCreak);
             use.fingerFan = s.Get(GameSounds.PlayerHit);
             use.bastuDoor = h.Get(ObjectNames.BastuDoor);
+            use.bastuBom = h.Get(SaunaBar);
+            use.bastuSpak = h.Get(SaunaLever);
+            use.bastuSteam = h.Get(SaunaSteam);
+            use.noiceObjectBastu = h.Get(SaunaNoise);
             use.bastuDoorCarv = h.Level.Door(ObjectNames.BastuDoor)?.Frame.GetComponent<NavObstacle>();
         }
         WireWindowClimb(h, ray);
