@@ -132,7 +132,9 @@ public class prisonDoorOpenClose : Script
         Game.Remove(GameObject);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    /// <summary>Something entered the cell doorway's volume: Morva, hunting, lets herself in once; otherwise the
+    /// leaf lets the player through while it swings, as a room door does.</summary>
+    public virtual void ContactEnter(Collider other)
     {
         var enemy = morva?.GetComponent<EnemyAIMorva>();
         if (other.CompareTag(Tags.Morva) && !doorFree && !doorOpenAgain && enemy != null

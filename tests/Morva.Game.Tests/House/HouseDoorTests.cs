@@ -410,6 +410,50 @@ public class HouseDoorTests
         Assert.Equal(20f, morva.bastuTimer);
     }
 
+    [Fact]
+    public void The_cell_door_shut_offers_its_pins_and_with_both_pulled_falls_two_seconds_later_and_is_gone_fifteen_after()
+    {
+        var run = new HouseRun();
+        run.Host.Frames(2);
+        var door = run.Named("prisonDoor")!;
+        var cell = door.GetComponent<prisonDoorOpenClose>()!;
+        var pin1 = run.Named("Sprint1")!;
+        var pin2 = run.Named("Sprint2")!;
+        Assert.True(cell.DoorOpen);
+        Assert.Equal("Untagged", pin1.Tag);
+
+        // The watching camera shuts it.
+        door.GetComponent<ClipPlayer>()!.Play("prisondoorClose");
+        run.Host.RunSeconds(1.2f);
+        Assert.Equal("prisondoorlocked", door.Tag);
+        Assert.Equal("sprint1", pin1.Tag);
+        Assert.Equal("sprint2", pin2.Tag);
+        Assert.False(run.Named("Sparkle1")!.ActiveSelf);
+        run.Host.RunSeconds(30f);
+        Assert.True(run.Named("Sparkle1")!.ActiveSelf, "half a minute shut, the pins glint");
+
+        // Pulled (as the held item does): each pin drops a second later and is gone five after.
+        foreach (var (pin, first) in new[] { (pin1, true), (pin2, false) })
+        {
+            pin.GetComponent<ClipPlayer>()!.Play("sprintAnim");
+            pin.Tag = "Untagged";
+            if (first) cell.sprint1Bort = true; else cell.sprint2Bort = true;
+        }
+        run.Host.RunSeconds(1.2f);
+        Assert.False(pin1.GetComponent<Morva.Engine.Physics.Rigidbody>()!.IsKinematic);
+        Assert.False(run.Named("Sparkle1")!.ActiveSelf);
+        Assert.True(cell.doorFree);
+        Assert.Equal("prisondoorlocked", door.Tag);
+        run.Host.RunSeconds(1f);
+        Assert.Equal("Untagged", door.Tag);
+        Assert.False(door.GetComponent<Morva.Engine.Physics.Rigidbody>()!.IsKinematic, "the door falls out of its frame");
+        run.Host.RunSeconds(14.5f);
+        Assert.True(door.Exists());
+        run.Host.RunSeconds(1f);
+        Assert.False(door.Exists());
+        Assert.False(pin1.Exists());
+    }
+
     private static MemoryPreferenceStore Prefs(int difficulty)
     {
         var prefs = new MemoryPreferenceStore();

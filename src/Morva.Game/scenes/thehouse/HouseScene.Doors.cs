@@ -111,7 +111,8 @@ public static partial class HouseScene
         };
         if (description.OpenClip == ClipNames.PrisondoorOpen)
         {
-            leaf.AddComponent(new prisonDoorOpenClose { doorOpen = creak, doorClose = shut, doorLockedLjud = rattle });
+            var cell = leaf.AddComponent(new prisonDoorOpenClose { doorOpen = creak, doorClose = shut, doorLockedLjud = rattle });
+            built.Sensor?.AddComponent(new CellDoorVolume { cellDoor = cell });
             return null;
         }
         if (script == null) return null;
