@@ -454,6 +454,32 @@ public class HouseDoorTests
         Assert.False(pin1.Exists());
     }
 
+    /// <summary>Furniture leaves and the way out of their piece: the kitchen's face south (−Z), the hall cabinet
+    /// east, the living room's west, the car's lids up.</summary>
+    public static TheoryData<string, float, float, float> FurnitureLeaves() => new()
+    {
+        { "KitchenCupboard1", 0, 0, -1 }, { "KitchenCupboard6", 0, 0, -1 }, { "KitchenDrawer1", 0, 0, -1 }, { "KitchenDrawer12", 0, 0, -1 },
+        { "KitchenFridgeDoor", 0, 0, -1 }, { "VitrindoorHall", 1, 0, 0 }, { "VitrindoorHallL", 1, 0, 0 }, { "VitrindoorVRL", -1, 0, 0 },
+        { "VitrindoorVRR", -1, 0, 0 }, { "motorhuv", 0, 1, 0 }, { "baklucka", 0, 1, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FurnitureLeaves))]
+    public void A_furniture_leaf_opens_out_of_its_piece_and_publishes_its_open_tag(string name, float x, float y, float z)
+    {
+        var run = new HouseRun();
+        run.Host.Frames(2);
+        var leaf = run.Named(name)!.GetComponent<DoorLeaf>()!;
+        var box = leaf.GetComponent<Morva.Engine.Physics.BoxCollider>()!;
+        Vector3 Center() => Vector3.Transform(box.Center, leaf.Transform.LocalToWorld);
+        var shut = Center();
+        leaf.Clips!.Play(leaf.OpenClipName);
+        run.Host.RunSeconds(1.2f);
+        Assert.Equal(leaf.OpenTagName, leaf.Tag);
+        float outward = Vector3.Dot(Center() - shut, new Vector3(x, y, z));
+        Assert.True(outward > 0.2f, $"{name} opened {outward} out of its piece");
+    }
+
     private static MemoryPreferenceStore Prefs(int difficulty)
     {
         var prefs = new MemoryPreferenceStore();
