@@ -118,6 +118,36 @@ public class HouseDoorTests
     }
 
     [Fact]
+    public void A_swinging_room_door_lets_the_player_through_and_blocks_him_again_once_it_stands_still()
+    {
+        var d = new DoorRun();
+        var door = d.Leaf("DoorLibrary");
+        var leaf = door.GetComponent<Morva.Engine.Physics.BoxCollider>()!;
+        var capsule = d.Controller.Capsule!;
+        var physics = d.Run.World.Physics;
+        d.StandBefore(door, distance: 1f);
+        var inDoorway = capsule.Transform.Position;
+        d.StandBefore(door, distance: 8f);
+        var away = capsule.Transform.Position;
+        Assert.False(physics.IsIgnored(leaf, capsule));
+
+        // He steps into the doorway while the leaf swings: it passes through him.
+        door.GetComponent<ClipPlayer>()!.Play("InnerdoorOpen");
+        d.Run.Host.Frames(2);
+        capsule.Teleport(inDoorway);
+        d.Run.Host.Frames(3);
+        Assert.True(physics.IsIgnored(leaf, capsule), "a swinging leaf lets the player through");
+
+        // Once it stands open, walking into its doorway again makes it solid to him.
+        d.Run.Host.RunSeconds(1.2f);
+        capsule.Teleport(away);
+        d.Run.Host.Frames(3);
+        capsule.Teleport(inDoorway);
+        d.Run.Host.Frames(3);
+        Assert.False(physics.IsIgnored(leaf, capsule), "a leaf at rest blocks again");
+    }
+
+    [Fact]
     public void A_locked_door_rattles_once_per_press_at_most_once_a_second_and_once_forced_is_an_ordinary_door()
     {
         var d = new DoorRun();
