@@ -77,36 +77,38 @@ public static partial class HouseScene
     {
         var s = GameSounds.Shared;
         AudioClip? creak = s.Get(GameSounds.DoorCreak), shut = s.Get(GameSounds.DoorClose), rattle = s.Get(GameSounds.DoorLocked);
+        AudioClip? unlock = s.Get(GameSounds.DoorUnlock), cupboard = s.Get(GameSounds.CupboardDoor);
+        AudioClip? drawerOut = s.Get(GameSounds.DrawerOut), drawerIn = s.Get(GameSounds.DrawerIn);
         var leaf = built.Leaf;
         DoorLeaf? script = description.OpenClip switch
         {
             ClipNames.InnerdoorOpen when name == ObjectNames.AtticDoor => new OpenCloseDoorVind
             {
-                Innerdoor = built.Obstacle, doorOpen = creak, doorClose = shut, doorLockedLjud = rattle, doorUnLockedLjud = creak,
+                Innerdoor = built.Obstacle, doorOpen = creak, doorClose = shut, doorLockedLjud = rattle, doorUnLockedLjud = unlock,
             },
             // The front door never opens: it is the exit door's, read by its own locks.
             ClipNames.InnerdoorOpen when name == ObjectNames.ExitDoor => null,
             ClipNames.InnerdoorOpen => new OpenCloseDoors
             {
-                Innerdoor = built.Obstacle, doorOpen = creak, doorClose = shut, doorLockedLjud = rattle, doorUnLockedLjud = creak,
+                Innerdoor = built.Obstacle, doorOpen = creak, doorClose = shut, doorLockedLjud = rattle, doorUnLockedLjud = unlock,
             },
             ClipNames.BackDoorOpen => new OpenCloseBackdoor
             {
-                Innerdoor = built.Obstacle, doorOpen = creak, doorClose = shut, doorLockedLjud = rattle, doorUnLockedLjud = creak,
+                Innerdoor = built.Obstacle, doorOpen = creak, doorClose = shut, doorLockedLjud = rattle, doorUnLockedLjud = unlock,
             },
             ClipNames.SmallDoorOpen => new OpenCloseSmallDoors { Innerdoor = built.Obstacle, doorOpen = creak, doorClose = shut },
             ClipNames.Garde1Open => new OpenCloseGarde1 { Innerdoor = built.Obstacle, doorLjud = creak, doorLjud2 = shut },
             ClipNames.KylOpen => new OpenCloseKyl { Innerdoor = built.Obstacle, doorLjud = shut },
-            ClipNames.KitchenDoor1Open => new OpenCloseKitchenDoor1 { Innerdoor = built.Obstacle, doorLjud = shut },
-            ClipNames.KitchenDoor2Open => new OpenCloseKitchenDoor2 { doorLjud = shut },
-            ClipNames.VitrindoorHallOpen => new openCloseVitrindoorR { Innerdoor = built.Obstacle, doorLjud = creak },
-            ClipNames.VitrindoorHallLOpen => new openCloseVitrindoorL { Innerdoor = built.Obstacle, doorLjud = creak },
-            ClipNames.VitrindoorVRLOpen => new openCloseVitrindoorVRL { Innerdoor = built.Obstacle, doorLjud = creak },
-            ClipNames.VitrindoorVRROpen => new openCloseVitrindoorVRR { Innerdoor = built.Obstacle, doorLjud = creak },
-            ClipNames.Loda1Open => new OpenCloseLoda1 { LodaUt = creak, LodaIn = shut },
-            ClipNames.Loda2Open => new OpenCloseLoda2 { LodaUt = creak, LodaIn = shut },
-            ClipNames.MotorhuvOpen => new openCloseMotorhuv { doorOpen = creak, doorClose = shut, doorLockedLjud = rattle, doorUnLockedLjud = creak },
-            ClipNames.BakluckaOpen => new openCloseBaklucka { doorOpen = creak, doorClose = shut, doorLockedLjud = rattle, doorUnLockedLjud = creak },
+            ClipNames.KitchenDoor1Open => new OpenCloseKitchenDoor1 { Innerdoor = built.Obstacle, doorLjud = cupboard },
+            ClipNames.KitchenDoor2Open => new OpenCloseKitchenDoor2 { doorLjud = cupboard },
+            ClipNames.VitrindoorHallOpen => new openCloseVitrindoorR { Innerdoor = built.Obstacle, doorLjud = cupboard },
+            ClipNames.VitrindoorHallLOpen => new openCloseVitrindoorL { Innerdoor = built.Obstacle, doorLjud = cupboard },
+            ClipNames.VitrindoorVRLOpen => new openCloseVitrindoorVRL { Innerdoor = built.Obstacle, doorLjud = cupboard },
+            ClipNames.VitrindoorVRROpen => new openCloseVitrindoorVRR { Innerdoor = built.Obstacle, doorLjud = cupboard },
+            ClipNames.Loda1Open => new OpenCloseLoda1 { LodaUt = drawerOut, LodaIn = drawerIn },
+            ClipNames.Loda2Open => new OpenCloseLoda2 { LodaUt = drawerOut, LodaIn = drawerIn },
+            ClipNames.MotorhuvOpen => new openCloseMotorhuv { doorOpen = creak, doorClose = shut, doorLockedLjud = rattle, doorUnLockedLjud = unlock },
+            ClipNames.BakluckaOpen => new openCloseBaklucka { doorOpen = creak, doorClose = shut, doorLockedLjud = rattle, doorUnLockedLjud = unlock },
             _ => null,
         };
         if (description.OpenClip == ClipNames.PrisondoorOpen)
