@@ -486,6 +486,21 @@ public class HouseDoorTests
 
     /// <summary>Furniture leaves and the way out of their piece: the kitchen's face south (−Z), the hall cabinet
     /// east, the living room's west, the car's lids up.</summary>
+    [Fact]
+    public void In_the_cell_the_player_counts_as_hiding()
+    {
+        var d = new DoorRun();
+        var morva = d.Run.Named(ObjectNames.MorvaParent)!.GetComponent<Morva.Game.Enemy.EnemyAIMorva>()!;
+        var cell = d.Run.Named("closePrisonDoorSimple")!.Transform.Position;
+        var outside = d.Controller.Transform.Position;
+        d.Controller.Capsule!.Teleport(new Vector3(cell.X, cell.Y - 1.4f, cell.Z));
+        d.Run.Host.Frames(3);
+        Assert.True(morva.playerHiding);
+        d.Controller.Capsule!.Teleport(outside);
+        d.Run.Host.Frames(3);
+        Assert.False(morva.playerHiding);
+    }
+
     public static TheoryData<string, float, float, float> FurnitureLeaves() => new()
     {
         { "KitchenCupboard1", 0, 0, -1 }, { "KitchenCupboard6", 0, 0, -1 }, { "KitchenDrawer1", 0, 0, -1 }, { "KitchenDrawer12", 0, 0, -1 },

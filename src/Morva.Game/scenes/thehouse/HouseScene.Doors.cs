@@ -40,6 +40,13 @@ public static partial class HouseScene
         MakePrisonPins(h);
         MakeWindowClimb(h);
         MakeSaunaLock(h);
+        // The cell: standing inside it the player counts as hiding.
+        var cellVolume = h.Create(CellVolume, HouseLayout.Attic.At(HouseLayout.CellPlan.CenterX, HouseLayout.CellPlan.CenterZ, 1.6f), null);
+        cellVolume.AddComponent(new BoxCollider
+        {
+            IsTrigger = true, Size = new Vector3(HouseLayout.CellPlan.Width - 0.6f, 3.2f, HouseLayout.CellPlan.Depth - 0.6f),
+        });
+        cellVolume.AddComponent(new closePrisonDoorSimple());
         // The sauna's doorway, carved while the bar is down with Morva inside.
         if (h.Level.Door(ObjectNames.BastuDoor) is { } sauna)
             sauna.Frame.AddComponent(new NavObstacle { Carve = false, Size = sauna.Obstacle.Size + new Vector3(0f, 0f, 0.5f), Center = sauna.Obstacle.Center });
@@ -246,6 +253,9 @@ public static partial class HouseScene
         noise.AddComponent(new AudioSource { Clip = GameSounds.Shared.Get(GameSounds.DoorClose), PlayOnAwake = true, SpatialBlend = 1f });
     }
 
+    /// <summary>The cell's volume.</summary>
+    public const string CellVolume = "closePrisonDoorSimple";
+
     /// <summary>The sauna's bar, lever, steam and noise object.</summary>
     public const string SaunaBar = "bastuBom", SaunaLever = "bastuSpak", SaunaSteam = "bastuSteam", SaunaNoise = "noiceObjectBastu";
 
@@ -323,6 +333,11 @@ public static partial class HouseScene
         {
             end.DoorHolder = ray;
             end.prisonDoor = h.Get(ObjectNames.PrisonDoor);
+        }
+        if (h.Get(CellVolume)?.GetComponent<closePrisonDoorSimple>() is { } cellVolume)
+        {
+            cellVolume.morva = morva;
+            cellVolume.prisonDoor = h.Get(ObjectNames.PrisonDoor);
         }
         if (h.Get(ObjectNames.PrisonDoor)?.GetComponent<prisonDoorOpenClose>() is { } cell)
         {
