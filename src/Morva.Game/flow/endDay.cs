@@ -8,6 +8,7 @@ using Morva.Engine.Scripting;
 using Morva.Engine.Tracing;
 using Morva.Engine.UI;
 using Morva.Game.Enemy;
+using Morva.Game.House;
 using Morva.Game.Player;
 using Morva.Game.Sound;
 using Morva.Game.Names;
@@ -103,6 +104,7 @@ public class endDay : Script
         }
         var caught = GetComponent<playerCaught>() ?? daysCountHolder?.GetComponent<playerCaught>();
         if (caught != null) caught.soundPlaying = false;
+        if (DoorHolder?.GetComponent<openDoors>() is { } use) use.playerTaken = false;
 
         if (Player != null)
         {

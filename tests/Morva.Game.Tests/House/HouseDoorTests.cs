@@ -487,6 +487,23 @@ public class HouseDoorTests
     /// <summary>Furniture leaves and the way out of their piece: the kitchen's face south (−Z), the hall cabinet
     /// east, the living room's west, the car's lids up.</summary>
     [Fact]
+    public void A_capture_stops_the_use_ray_until_the_next_day()
+    {
+        var d = new DoorRun();
+        var door = d.Leaf("DoorVR");
+        d.StandBefore(door);
+        Assert.True(d.Run.Named(ObjectNames.OpenDoorButton)!.ActiveSelf);
+        d.Run.Named(ObjectNames.GameController)!.GetComponent<playerCaught>()!.morvaTakePlayer = true;
+        d.Run.Host.Frames(3);
+        Assert.True(d.Use.playerTaken);
+        Assert.False(d.Run.Named(ObjectNames.OpenDoorButton)!.ActiveSelf, "no use button while he is taken");
+        d.PressUse();
+        d.Run.Host.RunSeconds(0.3f);
+        Assert.Equal("innerdoorClosed", door.Tag);
+        Assert.True(d.Run.Host.RunUntil(() => !d.Use.playerTaken, 30f), "the end of the day gives the use ray back");
+    }
+
+    [Fact]
     public void In_the_cell_the_player_counts_as_hiding()
     {
         var d = new DoorRun();

@@ -38,7 +38,6 @@ public class HouseWiringTests
         (typeof(playerCaught), nameof(playerCaught.CoffinButton1), "hiding places"),
         (typeof(playerCaught), nameof(playerCaught.CoffinButton2), "hiding places"),
         (typeof(playerCaught), nameof(playerCaught.CarButton), "the car"),
-        (typeof(playerCaught), nameof(playerCaught.dooropener), "Morva's door opener (SeeDooropener)"),
         (typeof(playerCaught), nameof(playerCaught.seeHolder), "the look ray (PickUp)"),
         (typeof(playerCaught), nameof(playerCaught.removeBar), "bear traps"),
         (typeof(playerCaught), nameof(playerCaught.trapBar), "bear traps"),

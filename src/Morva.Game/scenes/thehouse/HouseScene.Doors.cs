@@ -332,6 +332,7 @@ public static partial class HouseScene
         if (h.Script<endDay>(ObjectNames.GameController) is { } end)
         {
             end.DoorHolder = ray;
+            if (h.Script<playerCaught>(ObjectNames.GameController) is { } caught) caught.dooropener = ray;
             end.prisonDoor = h.Get(ObjectNames.PrisonDoor);
         }
         if (h.Get(CellVolume)?.GetComponent<closePrisonDoorSimple>() is { } cellVolume)
