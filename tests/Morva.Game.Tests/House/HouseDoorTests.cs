@@ -309,6 +309,12 @@ public class HouseDoorTests
         Assert.True(hint.Enabled, "the key hint shows with keyboard and mouse");
         Assert.Equal("E  open", hint.Text);
         Assert.False(button.GetComponent<Morva.Engine.UI.UiButton>()!.Enabled, "no on-screen button with keyboard and mouse");
+        // By touch the button itself shows in the hint's place.
+        d.Run.World.Settings.TouchControls = true;
+        d.Run.Host.Frames(2);
+        Assert.False(hint.Enabled);
+        Assert.True(button.GetComponent<Morva.Engine.UI.UiButton>()!.Enabled);
+        d.Run.World.Settings.TouchControls = false;
         d.PressUse();
         d.Run.Host.RunSeconds(1.2f);
         Assert.Equal("DoorKitchen=Untagged, DoorKitchen=innerdoorOpen", log.doorsChanged);
