@@ -43,7 +43,7 @@ public static class ClipNames
     public const string PrisondoorOpen = "prisondoorOpen", PrisondoorClose = "prisondoorClose", PrisondoorLocked = "prisondoorLocked";
     public const string SprintAnim = "sprintAnim";
     /// <summary>The use ray's devices.</summary>
-    public const string GarageportOpen = "garageportOpen", MicroDoorOpen = "MicroDoorOpen", HandskfackOpen = "handskfackOpen";
+    public const string GarageportOpen = "garageportOpen", MicroDoorOpen = "MicroDoorOpen", MicroDoorClose = "MicroDoorClose", HandskfackOpen = "handskfackOpen";
     public const string SecretDoorOpenLittle = "SecretDoorOpenLittle", SecretDoorOpen = "SecretDoorOpen";
     public const string BastuSpakOn = "BastuSpakOn", BastuSpakOff = "BastuSpakOff", BastuBomNer = "BastuBomNer", BastuBomUpp = "BastuBomUpp";
     public const string Tavelspak = "Tavelspak", BookShelfMove = "BookShelfMove";

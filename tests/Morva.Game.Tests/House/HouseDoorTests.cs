@@ -510,6 +510,29 @@ public class HouseDoorTests
     }
 
     [Fact]
+    public void The_microwave_opens_once_on_its_sparks()
+    {
+        var d = new DoorRun();
+        var door = d.Leaf("MicrowaveDoor");
+        var face = d.FaceOf(door);
+        d.Controller.Capsule!.Teleport(new Vector3(face.X, 0.2f, face.Z - 1.6f));
+        d.Controller.Transform.LocalRotation = Quaternion.Identity;
+        d.Controller.resetMouse();
+        // He looks down at it on the counter.
+        for (int i = 0; i < 120 && d.Use.hitTag != "microdoor"; i++)
+        {
+            d.Keys.MoveMouse(0f, 2f);
+            d.Run.Host.Frame();
+        }
+        Assert.Equal("microdoor", d.Use.hitTag);
+        Assert.False(d.Run.Named("microSparks")!.ActiveSelf);
+        d.PressUse();
+        Assert.True(door.GetComponent<ClipPlayer>()!.IsPlaying("MicroDoorOpen"));
+        Assert.Equal("Untagged", door.Tag);
+        Assert.True(d.Run.Named("microSparks")!.ActiveSelf);
+    }
+
+    [Fact]
     public void In_the_cell_the_player_counts_as_hiding()
     {
         var d = new DoorRun();

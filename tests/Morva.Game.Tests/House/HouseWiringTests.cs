@@ -83,7 +83,6 @@ public class HouseWiringTests
         (typeof(openDoors), nameof(openDoors.garageportLockedText), "the car (the garage port)"),
         (typeof(openDoors), nameof(openDoors.needCarkeyText), "the car"),
         (typeof(openDoors), nameof(openDoors.giljotin), "the guillotine"),
-        (typeof(openDoors), nameof(openDoors.microSparks), "the microwave"),
         (typeof(openDoors), nameof(openDoors.objectsHolder), "the look ray (PickUp)"),
         (typeof(openDoors), nameof(openDoors.secretDoor), "the secret door"),
         (typeof(openDoors), nameof(openDoors.secretDoorTrigger), "the secret door"),

@@ -22,6 +22,7 @@ public static partial class HouseLayout
     public const string HallCabinetRight = "VitrindoorHall", HallCabinetLeft = "VitrindoorHallL";
     public const string VRCabinetLeft = "VitrindoorVRL", VRCabinetRight = "VitrindoorVRR";
     public const string CarHood = "motorhuv", CarTrunk = "baklucka";
+    public const string Microwave = "MicrowaveDoor";
 
     private static void AddLeaves(List<Door> doors)
     {
@@ -59,6 +60,13 @@ public static partial class HouseLayout
             Free = new FreeLeaf(g.At(-4.22f, 22.2f, 0.05f), 180f, 1.46f, 3.1f), OpenAngle = -110f,
             OpenClip = ClipNames.KylOpen, CloseClip = ClipNames.KylClose, OpenSeconds = 0.5f, CloseSeconds = 0.5f,
             Tag = Tags.KylClosed, OpenTag = Tags.KylOpen, Thickness = 0.08f,
+        });
+
+        // The microwave's door on the counter, hinged on its left; it opens once, on sparks.
+        doors.Add(new Door(Microwave, "", "iron")
+        {
+            Free = new FreeLeaf(g.At(-6.68f, 22.97f, 1.63f), 0f, 0.66f, 0.54f), OpenAngle = 100f, Carving = DoorCarving.Never,
+            OpenClip = ClipNames.MicroDoorOpen, CloseClip = ClipNames.MicroDoorClose, Tag = Tags.Microdoor, Thickness = 0.04f,
         });
 
         // The hall cabinet stands against the west wall facing east; the living room's against its east wall facing west.

@@ -40,6 +40,13 @@ public static partial class HouseScene
         MakePrisonPins(h);
         MakeWindowClimb(h);
         MakeSaunaLock(h);
+        // Sparks inside the microwave, shown when its door is opened.
+        if (h.Level.Door(HouseLayout.Microwave) is { } microwave)
+        {
+            var sparks = h.Create(MicrowaveSparks, new Vector3(0.33f, 0.27f, 0.3f), null, microwave.Frame.Transform, active: false);
+            sparks.AddComponent(new MeshRenderer(MeshBuilder.Box(new Vector3(0.3f, 0.2f, 0.3f), Vector3.Zero),
+                new Material("sparks", new Color(0.6f, 0.75f, 1f)) { Emission = new Color(0.7f, 0.85f, 1f) }));
+        }
         // The cell: standing inside it the player counts as hiding.
         var cellVolume = h.Create(CellVolume, HouseLayout.Attic.At(HouseLayout.CellPlan.CenterX, HouseLayout.CellPlan.CenterZ, 1.6f), null);
         cellVolume.AddComponent(new BoxCollider
@@ -253,6 +260,8 @@ public static partial class HouseScene
         noise.AddComponent(new AudioSource { Clip = GameSounds.Shared.Get(GameSounds.DoorClose), PlayOnAwake = true, SpatialBlend = 1f });
     }
 
+    public const string MicrowaveSparks = "microSparks";
+
     /// <summary>The cell's volume.</summary>
     public const string CellVolume = "closePrisonDoorSimple";
 
@@ -320,6 +329,7 @@ public static partial class HouseScene
             use.garagePortSound = s.Get(GameSounds.DoorCreak);
             use.bokhyllaLjud = s.Get(GameSounds.DoorCreak);
             use.fingerFan = s.Get(GameSounds.PlayerHit);
+            use.microSparks = h.Get(MicrowaveSparks);
             use.bastuDoor = h.Get(ObjectNames.BastuDoor);
             use.bastuBom = h.Get(SaunaBar);
             use.bastuSpak = h.Get(SaunaLever);
