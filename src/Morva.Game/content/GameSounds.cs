@@ -83,7 +83,7 @@ public sealed partial class GameSounds
         ShotgunLoad, ShotgunEmpty, ShotgunLoadedPickUp,
         FootstepWood3, FootstepWood4, FootstepGravel3, FootstepGravel4, FallWind, HideRustle,
         TitleSting, ClimbOutOfBed, FightMusic, HeadHuntMusic, SwordSwing, GhostPain, GhostDie,
-    };
+    }.Concat(DoorNames).ToArray();
 
     /// <summary>The long pieces: the day music and the air of the places (16 to 48 s each).</summary>
     public static readonly IReadOnlyList<string> LongPieces = new[] { DayMusic, HouseAmbience, CellarAmbience, NightAmbience, BookMusic };
@@ -214,7 +214,7 @@ public sealed partial class GameSounds
         SwordSwing => Swing(name),
         GhostPain => GhostHurt(name),
         GhostDie => GhostEnd(name),
-        _ => BuildMorva(name) ?? BuildItemSound(name),
+        _ => BuildMorva(name) ?? BuildItemSound(name) ?? DoorSound(name),
     };
 
     // ---------------- footsteps ----------------

@@ -9,6 +9,7 @@ using Morva.Engine.Tracing;
 using Morva.Engine.UI;
 using Morva.Game.Enemy;
 using Morva.Game.Items;
+using Morva.Game.House;
 using Morva.Game.Player;
 using Morva.Game.Sound;
 using Morva.Game.Names;
@@ -111,6 +112,7 @@ public class endDay : Script
         }
         var caught = GetComponent<playerCaught>() ?? daysCountHolder?.GetComponent<playerCaught>();
         if (caught != null) caught.soundPlaying = false;
+        if (DoorHolder?.GetComponent<openDoors>() is { } use) use.playerTaken = false;
 
         if (Player != null)
         {

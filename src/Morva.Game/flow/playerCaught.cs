@@ -8,6 +8,7 @@ using Morva.Engine.Scripting;
 using Morva.Engine.UI;
 using Morva.Game.Enemy;
 using Morva.Game.Items;
+using Morva.Game.House;
 using Morva.Game.Player;
 using Morva.Game.Sound;
 using Morva.Game.Names;
@@ -179,6 +180,8 @@ public class playerCaught : Script
             controller.m_WalkSpeed = 0f;
             controller.playerGetCaught = true;
         }
+        // The use ray does nothing while he is taken.
+        if (dooropener?.GetComponent<openDoors>() is { } use) use.playerTaken = true;
         if (removeBar != null) removeBar.FillAmount = 0f;
         trapBar?.SetActive(false);
         // The hands let go of what they hold and stop looking.

@@ -30,4 +30,33 @@ public static class ClipNames
 
     /// <summary>The menu camera's swing from the main buttons to the difficulty panel.</summary>
     public const string CamAnimOptions = "camAnimOptions";
+
+    /// <summary>The door family's other leaves.</summary>
+    public const string BackDoorOpen = "BackDoorOpen", BackDoorClose = "BackDoorClose", BackDoorLocked = "BackDoorLocked";
+    public const string KylOpen = "KylOpen", KylClose = "KylClose";
+    public const string KitchenDoor1Open = "KitchenDoor1Open", KitchenDoor1Close = "KitchenDoor1Close";
+    public const string KitchenDoor2Open = "KitchenDoor2Open", KitchenDoor2Close = "KitchenDoor2Close";
+    public const string VitrindoorHallOpen = "VitrindoorHallOpen", VitrindoorHallClose = "VitrindoorHallClose";
+    public const string VitrindoorHallLOpen = "VitrindoorHallLOpen", VitrindoorHallLClose = "VitrindoorHallLClose";
+    public const string VitrindoorVRLOpen = "VitrindoorVRLOpen", VitrindoorVRLClose = "VitrindoorVRLClose";
+    public const string VitrindoorVRROpen = "VitrindoorVRROpen", VitrindoorVRRClose = "VitrindoorVRRClose";
+    public const string Loda1Open = "Loda1Open", Loda1Close = "Loda1Close", Loda2Open = "Loda2Open", Loda2Close = "Loda2Close";
+    public const string BakluckaOpen = "bakluckaOpen", BakluckaClose = "bakluckaClose";
+    public const string MotorhuvOpen = "motorhuvOpen", MotorhuvClose = "motorhuvClose";
+    /// <summary>Old doors and the two-way door.</summary>
+    public const string InnerdoorLeftOpen = "InnerdoorLeftOpen", InnerdoorLeftClose = "InnerdoorLeftClose";
+    public const string InnerDoorHOpen = "InnerDoorHOpen", InnerDoorVOpen = "InnerDoorVOpen";
+    public const string InnerDoorHClose = "InnerDoorHClose", InnerDoorVClose = "InnerDoorVClose", InnerDoorVSmash = "InnerDoorVSmash";
+    /// <summary>The cell door and its hinge pins.</summary>
+    public const string PrisondoorOpen = "prisondoorOpen", PrisondoorClose = "prisondoorClose", PrisondoorLocked = "prisondoorLocked";
+    public const string SprintAnim = "sprintAnim";
+    /// <summary>The use ray's devices.</summary>
+    public const string GarageportOpen = "garageportOpen", MicroDoorOpen = "MicroDoorOpen", MicroDoorClose = "MicroDoorClose", HandskfackOpen = "handskfackOpen";
+    public const string SecretDoorOpenLittle = "SecretDoorOpenLittle", SecretDoorOpen = "SecretDoorOpen";
+    public const string BastuSpakOn = "BastuSpakOn", BastuSpakOff = "BastuSpakOff", BastuBomNer = "BastuBomNer", BastuBomUpp = "BastuBomUpp";
+    public const string Tavelspak = "Tavelspak", BookShelfMove = "BookShelfMove";
+    /// <summary>The climbable window and the two camera rigs that play the climb.</summary>
+    public const string WindowOpenClose = "WindowOpenClose", CamInToOut = "CamInToOut", CamOutToIn = "CamOutToIn";
+    /// <summary>The locker door.</summary>
+    public const string LockerDoorOpen = "LockerDoorOpen", LockerDoorClose = "LockerDoorClose";
 }

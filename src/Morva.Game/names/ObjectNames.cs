@@ -290,4 +290,14 @@ public static class ObjectNames
     public const string StoreClient = "StoreClient";
     public const string TrailerCameras = "TrailerCameras";
     public const string QuitAd = "QuitAd";
+    // ---------------- the use ray and the special doors ----------------
+    /// <summary>The use ray's origin on the camera, and its on-screen button with the key hint in its place.</summary>
+    /// <summary>Doors found by name: the front door (the exit), the attic's, the sauna's ("bastu").</summary>
+    public const string ExitDoor = "ExitDoor", AtticDoor = "AtticDoor", BastuDoor = "bastuDoor";
+    public const string DoorRay = "doorRay", OpenDoorButton = "OpenDoorButton", UseKeyHint = "UseKeyHint";
+    /// <summary>The cell's hinge pins, their glints and the watching camera's alarm lamp.</summary>
+    public const string Sprint1 = "Sprint1", Sprint2 = "Sprint2", Sparkle1 = "Sparkle1", Sparkle2 = "Sparkle2";
+    public const string Kameralampa = "Kameralampa";
+    /// <summary>The volumes at the climbable window: inside and outside.</summary>
+    public const string CanJumpOut = "CanJumpOut", CanJumpIn = "CanJumpIn";
 }

@@ -53,4 +53,41 @@ public static class Tags
     public const string Arrow = "arrow", Ammo = "ammo";
     /// <summary>The flashlight, taken by its own ray and never carried in the hand.</summary>
     public const string Flashlight = "flashlight";
+
+    // ---------------- the door family's states and the use ray's devices ----------------
+    /// <summary>Small doors (pantry, outhouse).</summary>
+    public const string SmalldoorClosed = "smalldoorClosed", SmalldoorOpen = "smalldoorOpen";
+    /// <summary>The fridge ("kyl").</summary>
+    public const string KylClosed = "kylClosed", KylOpen = "kylOpen";
+    /// <summary>The kitchen's cupboard doors, of two kinds.</summary>
+    public const string KitchenDoor1Closed = "kitchenDoor1Closed", KitchenDoor1Open = "kitchenDoor1Open";
+    public const string KitchenDoor2Closed = "kitchenDoor2Closed", KitchenDoor2Open = "kitchenDoor2Open";
+    /// <summary>The display cabinets' doors ("vitrin"): the hall's right and left, the living room's left and right.</summary>
+    public const string VitrindoorRclosed = "vitrindoorRclosed", VitrindoorRopen = "vitrindoorRopen";
+    public const string VitrindoorLclosed = "vitrindoorLclosed", VitrindoorLopen = "vitrindoorLopen";
+    public const string VitrindoorVRLclosed = "vitrindoorVRLclosed", VitrindoorVRLopen = "vitrindoorVRLopen";
+    public const string VitrindoorVRRclosed = "vitrindoorVRRclosed", VitrindoorVRRopen = "vitrindoorVRRopen";
+    /// <summary>Drawers ("låda"), of two kinds.</summary>
+    public const string Loda1Closed = "loda1Closed", Loda1Open = "loda1Open";
+    public const string Loda2Closed = "loda2Closed", Loda2Open = "loda2Open";
+    /// <summary>The car's trunk lid ("baklucka"); it starts locked and opens with the car key.</summary>
+    public const string BakluckaClosed = "bakluckaClosed", BakluckaOpen = "bakluckaOpen", BakluckaLocked = "bakluckaLocked";
+    /// <summary>The car's hood ("motorhuv").</summary>
+    public const string MotorhuvClosed = "motorhuvClosed", MotorhuvOpen = "motorhuvOpen";
+    /// <summary>Old doors and the two-way door.</summary>
+    public const string DoorClosed = "doorClosed", DoorOpen = "doorOpen", DoorLeftClosed = "doorLeftClosed", DoorLeftOpen = "doorLeftOpen";
+    public const string DoorLockedNoKey = "doorLockedNoKey";
+    public const string InnerdoorHOpen = "innerdoorHOpen", InnerdoorVOpen = "innerdoorVOpen";
+    public const string InnerdoorHClosed = "innerdoorHClosed", InnerdoorVClosed = "innerdoorVClosed";
+    /// <summary>The sauna door while its bar is down.</summary>
+    public const string BastudoorLocked = "bastudoorLocked";
+    /// <summary>The sauna's lever ("spak") and the bar ("bom") across its door.</summary>
+    public const string BastuspakOff = "bastuspakOff", BastuspakOn = "bastuspakOn";
+    public const string BastubomUppe = "bastubomUppe", BastubomNere = "bastubomNere";
+    /// <summary>The cell door once shut, and its two hinge pins ("sprint").</summary>
+    public const string PrisondoorLocked = "prisondoorlocked";
+    public const string Sprint1 = "sprint1", Sprint2 = "sprint2";
+    /// <summary>The use ray's other devices.</summary>
+    public const string Microdoor = "microdoor", Fanhurt = "fanhurt", Giljotinspak = "giljotinspak", Secretdoorbutton = "secretdoorbutton";
+    public const string Brokencardoor = "brokencardoor", Handskfack = "handskfack", Tavelspak = "tavelspak";
 }

@@ -3,6 +3,7 @@ using Morva.Engine.Navigation;
 using Morva.Engine.Preferences;
 using Morva.Engine.Scenes;
 using Morva.Engine.Testing;
+using Morva.Game.House;
 using Morva.Game.Scenes;
 using Morva.Game.Scenes.TheHouse;
 using Morva.Game.Scenes.Level;
@@ -63,22 +64,28 @@ public class HouseLayoutTests
     }
 
     [Theory]
-    [InlineData("DoorRoom1", "innerdoorOpen", true)]
-    [InlineData("DoorRoom2", "innerdoorOpen", true)]
-    [InlineData("CellarDoor", "innerdoorOpen", true)]
-    [InlineData("bastuDoor", "innerdoorOpen", true)]
-    [InlineData("Garde1", "garde1Open", true)]
+    [InlineData("DoorRoom1", "innerdoorClosed", false)]
+    [InlineData("DoorRoom2", "innerdoorClosed", false)]
+    [InlineData("CellarDoor", "innerdoorClosed", false)]
+    [InlineData("bastuDoor", "innerdoorClosed", false)]
+    [InlineData("Garde1", "garde1Closed", false)]
+    [InlineData("PantryDoor", "smalldoorClosed", false)]
+    [InlineData("KitchenFridgeDoor", "kylClosed", false)]
+    [InlineData("KitchenDrawer1", "loda1Closed", false)]
+    [InlineData("baklucka", "bakluckaLocked", false)]
+    [InlineData("motorhuv", "motorhuvClosed", false)]
     [InlineData("ExitDoor", "exitdoor", false)]
     [InlineData("BackDoor", "innerdoorLocked", false)]
     [InlineData("AtticDoor", "innerdoorLocked", false)]
     [InlineData("playhouseDoor", "Untagged", false)]
-    public void Unlocked_doors_stand_open_and_locked_ones_stay_shut(string door, string tag, bool open)
+    [InlineData("prisonDoor", "Untagged", true)]
+    public void Every_leaf_starts_shut_with_its_closed_tag_and_the_cell_door_open(string door, string tag, bool open)
     {
         var leaf = Shared.Value.World.Index.AllNamed(door)[0];
         Assert.Equal(tag, leaf.Tag);
         float turned = Quaternion.Dot(leaf.Transform.LocalRotation, Quaternion.Identity);
         if (open) Assert.True(MathF.Abs(turned) < 0.8f, $"{door} is not swung open");
-        else Assert.True(MathF.Abs(turned) > 0.999f, $"{door} is not shut");
+        else Assert.True(MathF.Abs(turned) > 0.999f && leaf.Transform.LocalPosition.Length() < 1e-4f, $"{door} is not shut");
     }
 
     [Fact]
@@ -102,15 +109,18 @@ public class HouseLayoutTests
         }
         // Right after the bake no leaf carves: every door counts as shut, and a shut door leaves its doorway walkable.
         CheckAll("doors shut");
-        host.Frames(5);
-        CheckAll("doors as they stand");
+        // Every leaf swung open: the open ones carve, and the house is still walked through their doorways.
+        HouseRun.OpenEveryLeaf(host, lockedToo: true);
+        Assert.True(host.World.Index.AllNamed("DoorVR")[0].GetComponent<NavObstacle>()!.Carve);
+        CheckAll("doors open");
     }
 
     [Fact]
     public void Between_every_two_waypoints_the_landmark_led_search_walks_as_far_as_the_plain_search_and_expands_less()
     {
         var host = LoadHouse();
-        host.Frames(5);
+        // Her walks with every door open and carving, the doorways as she finds them once she has opened them.
+        HouseRun.OpenEveryLeaf(host, lockedToo: true);
         var mesh = host.World.Navigation.Mesh!;
         var led = new NavPathfinder();
         var plain = new NavPathfinder { UseLandmarks = false };

@@ -3,13 +3,14 @@ using Morva.Engine.Character;
 using Morva.Engine.Scenes;
 using Morva.Engine.Scripting;
 using Morva.Engine.Testing;
+using Morva.Game.House;
 using Morva.Game.Scenes;
 using Morva.Game.Scenes.TheHouse;
 
 namespace Morva.Game.Tests.House;
 
-/// <summary>A capsule of the player's size walks the house's doorways and stairs; standing, it does not fit the crawl
-/// spaces, crouched it does.</summary>
+/// <summary>A capsule of the player's size walks the house's doorways (every door opened) and stairs; standing, it
+/// does not fit the crawl spaces, crouched it does.</summary>
 public class HouseWalkTests
 {
     public static TheoryData<string, bool, float[]> Routes() => new()
@@ -52,6 +53,8 @@ public class HouseWalkTests
     private static (HeadlessHost host, RouteWalker walker) Walk(bool crouched, float[] xyz)
     {
         var host = new HouseRun(seed: 3).Host;
+        // The routes go through doorways: every leaf of the house is swung open first, as the player would.
+        HouseRun.OpenEveryLeaf(host, lockedToo: true);
         var points = new Vector3[xyz.Length / 3];
         for (int i = 0; i < points.Length; i++) points[i] = new Vector3(xyz[i * 3], xyz[i * 3 + 1], xyz[i * 3 + 2]);
         var body = host.Scene.Create("Walker", points[0] + new Vector3(0, 0.25f, 0));

@@ -5,6 +5,7 @@ using Morva.Engine.Scenes;
 using Morva.Engine.Scripting;
 using Morva.Engine.Testing;
 using Morva.Game.Flow;
+using Morva.Game.House;
 using Morva.Game.Names;
 using Morva.Game.Player;
 using Morva.Game.Scenes;
@@ -29,7 +30,6 @@ public class HouseWiringTests
     /// <summary>Reference fields left null because their objects belong to subsystems not built yet.</summary>
     private static readonly (Type Script, string Field, string Subsystem)[] NotBuiltYet =
     {
-        (typeof(FirstPersonController_Egen), nameof(FirstPersonController_Egen.doorScriptHolder), "the use ray (openDoors)"),
 
         (typeof(playerCaught), nameof(playerCaught.bedButton1), "hiding places"),
         (typeof(playerCaught), nameof(playerCaught.bedButton2), "hiding places"),
@@ -37,14 +37,12 @@ public class HouseWiringTests
         (typeof(playerCaught), nameof(playerCaught.CoffinButton1), "hiding places"),
         (typeof(playerCaught), nameof(playerCaught.CoffinButton2), "hiding places"),
         (typeof(playerCaught), nameof(playerCaught.CarButton), "the car"),
-        (typeof(playerCaught), nameof(playerCaught.dooropener), "Morva's door opener (SeeDooropener)"),
         (typeof(playerCaught), nameof(playerCaught.removeBar), "bear traps"),
         (typeof(playerCaught), nameof(playerCaught.trapBar), "bear traps"),
         (typeof(playerCaught), nameof(playerCaught.spiderPos), "the spider"),
 
         (typeof(endDay), nameof(endDay.ad), "ads"),
         (typeof(endDay), nameof(endDay.furnitureHolder), "furniture clean-up"),
-        (typeof(endDay), nameof(endDay.DoorHolder), "the use ray (openDoors)"),
         (typeof(endDay), nameof(endDay.bedButton1), "hiding places"),
         (typeof(endDay), nameof(endDay.bedButton2), "hiding places"),
         (typeof(endDay), nameof(endDay.bedButton3), "hiding places"),
@@ -55,7 +53,6 @@ public class HouseWiringTests
         (typeof(endDay), nameof(endDay.trapBar), "bear traps"),
         (typeof(endDay), nameof(endDay.cameraSee), "the prison cell"),
         (typeof(endDay), nameof(endDay.prisonDoorTrigger), "the prison cell"),
-        (typeof(endDay), nameof(endDay.prisonDoor), "the prison cell"),
         (typeof(endDay), nameof(endDay.prisonGaller), "the prison cell"),
         (typeof(endDay), nameof(endDay.prisonGallerColliders), "the prison cell"),
         (typeof(endDay), nameof(endDay.teddyMusicHolder), "the teddy and the cradle"),
@@ -119,6 +116,23 @@ public class HouseWiringTests
         (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.morvaGoneHardShotText), "knock-outs (crossbow, shotgun, car)"),
         (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.morvaGoneExtremeShotText), "knock-outs (crossbow, shotgun, car)"),
         (typeof(Morva.Game.Enemy.SeeDooropener), nameof(Morva.Game.Enemy.SeeDooropener.hitDoorButton), "the door-opener button (use ray)"),
+        (typeof(openDoors), nameof(openDoors.bloodScreenHolder), "the blood overlays (bear traps)"),
+        (typeof(openDoors), nameof(openDoors.bokhylla), "the painting's lever and its bookshelf"),
+        (typeof(openDoors), nameof(openDoors.tavelspak), "the painting's lever and its bookshelf"),
+        (typeof(openDoors), nameof(openDoors.carFrontSensor), "the car"),
+        (typeof(openDoors), nameof(openDoors.garageportAnimHolder), "the car (the garage port)"),
+        (typeof(openDoors), nameof(openDoors.garageportLockedText), "the car (the garage port)"),
+        (typeof(openDoors), nameof(openDoors.needCarkeyText), "the car"),
+        (typeof(openDoors), nameof(openDoors.giljotin), "the guillotine"),
+        (typeof(openDoors), nameof(openDoors.objectsHolder), "the look ray (PickUp)"),
+        (typeof(openDoors), nameof(openDoors.secretDoor), "the secret door"),
+        (typeof(openDoors), nameof(openDoors.secretDoorTrigger), "the secret door"),
+        (typeof(prisonDoorOpenClose), nameof(prisonDoorOpenClose.bottomCollider), "the prison cell"),
+        (typeof(prisonDoorOpenClose), nameof(prisonDoorOpenClose.camSeeTrigger), "the prison cell (the watching camera)"),
+        (typeof(prisonDoorOpenClose), nameof(prisonDoorOpenClose.camSound), "the prison cell (the watching camera)"),
+        (typeof(prisonDoorOpenClose), nameof(prisonDoorOpenClose.doorTrigger), "the prison cell"),
+        (typeof(prisonDoorOpenClose), nameof(prisonDoorOpenClose.galler), "the prison cell"),
+        (typeof(prisonDoorOpenClose), nameof(prisonDoorOpenClose.gallerColliders), "the prison cell"),
     };
 
     /// <summary>Reference fields that a script reads as "none here" by design, with why.</summary>

@@ -10,6 +10,7 @@ public class HidingPlaceWalkTests
     public void From_the_landing_he_walks_round_bed_3_into_the_wardrobe_of_SR3_and_to_its_south_window()
     {
         var house = new HouseRun(playerUp: true);
+        house.OpenEveryLeaf();
         house.Teleport(new Vector3(2.5f, 5f, 10.6f), 0.05f);
         house.Host.RunSeconds(0.3f);
         PlayerBot.Face(house, 90f);

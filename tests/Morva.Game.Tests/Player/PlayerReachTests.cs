@@ -26,6 +26,7 @@ public class PlayerReachTests
     public void Every_rooms_floor_and_every_hiding_place_is_reached_from_the_start()
     {
         var house = new HouseRun(playerUp: true);
+        house.OpenEveryLeaf(except: [.. BehindLockedDoors.Values]);
         var reach = PlayerReach.Bake(house.World)!;
         var start = house.World.Index.AllNamed("PlayerStartPos")[0].Transform.Position;
 
@@ -48,6 +49,7 @@ public class PlayerReachTests
     public void The_rooms_behind_the_locked_doors_are_reached_once_the_doors_are_out_of_the_way()
     {
         var house = new HouseRun(playerUp: true);
+        house.OpenEveryLeaf(except: [.. BehindLockedDoors.Values]);
         var start = house.World.Index.AllNamed("PlayerStartPos")[0].Transform.Position;
         var shut = PlayerReach.Bake(house.World)!;
         foreach (var door in BehindLockedDoors.Values.Distinct()) house.World.Index.AllNamed(door)[0].SetActive(false);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Morva.Engine.Input;
 using Morva.Engine.Maths;
 using Morva.Engine.Navigation;
+using Morva.Game.House;
 using Morva.Game.Scenes.TheHouse;
 using Morva.Game.Scenes.Level;
 
@@ -20,7 +21,7 @@ public class WalkTheHouseTests
     [Fact]
     public void From_the_start_bedroom_the_player_walks_down_to_the_hall_and_on_to_the_cellar()
     {
-        // The doors on the way stand open as the house starts, their leaves solid.
+        // The doors on the way start shut: the bot opens each with E when its use ray rests on it.
         var house = new HouseRun(playerUp: true);
         var world = house.World;
 
@@ -43,6 +44,7 @@ public class WalkTheHouseTests
     {
         var world = house.World;
         var c = house.Controller;
+        var use = world.Index.AllNamed("doorRay")[0].GetComponent<openDoors>()!;
         var corners = new List<Vector3>();
         int next = 0;
         float replan = 0f;
@@ -69,6 +71,7 @@ public class WalkTheHouseTests
             float error = MathUtil.WrapSigned(bearing - c.rotation.Y);
             // "Mouse X" turns 0.1 × sensitivity (2) degrees per pixel.
             house.Keys.MoveMouse(Math.Clamp(error / 0.2f, -60f, 60f), 0f);
+            if (use.hitTag == "innerdoorClosed" || use.hitTag == "smalldoorClosed") house.Keys.Press(Key.E);
             if (MathF.Abs(error) < 35f) house.Keys.Hold(Key.W);
             else house.Keys.Release(Key.W);
             house.Host.Frame();

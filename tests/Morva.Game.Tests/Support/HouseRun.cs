@@ -204,6 +204,20 @@ internal sealed class HouseRun
         return slab.Transform.Position;
     }
 
+    /// <summary>Swings every leaf of the house open (room doors, wardrobes, cupboards…) and waits until they stand
+    /// open: as a player would who opened each on the way, or, with <paramref name="lockedToo"/>, as Morva would who
+    /// forces the locked ones too. Leaves named in <paramref name="except"/> stay as they are (a door held by a padlock is not tagged locked).</summary>
+    public void OpenEveryLeaf(bool lockedToo = false, params string[] except) => OpenEveryLeaf(Host, lockedToo, except);
+
+    /// <inheritdoc cref="OpenEveryLeaf(bool, string[])"/>
+    public static void OpenEveryLeaf(HeadlessHost host, bool lockedToo = false, params string[] except)
+    {
+        foreach (var leaf in host.World.Scene.Objects.SelectMany(o => o.GetComponents<Morva.Game.House.DoorLeaf>()).ToList())
+            if ((lockedToo || !leaf.GameObject.Tag.Contains("locked", StringComparison.OrdinalIgnoreCase)) && !except.Contains(leaf.GameObject.Name))
+                leaf.Clips!.Play(leaf.OpenClipName);
+        host.RunSeconds(1.5f);
+    }
+
     /// <summary>Puts the player at a place with its feet <paramref name="clearance"/> above <paramref name="floor"/>.</summary>
     public void Teleport(Vector3 floor, float clearance) => Capsule.Teleport(floor + new Vector3(0f, 0.2f + clearance, 0f));
 }

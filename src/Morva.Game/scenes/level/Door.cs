@@ -9,6 +9,18 @@ public enum HingeSide { Start, End }
 /// <summary>Which way the leaf swings: into the room whose wall holds the doorway, or out of it.</summary>
 public enum SwingSide { Inward, Outward }
 
+/// <summary>How a leaf moves: turning about an upright hinge (doors), sliding out of its front (drawers), or
+/// lifting about a level hinge (the car's lids).</summary>
+public enum DoorMotion { Swing, Slide, Lift }
+
+/// <summary>
+/// A leaf that hangs on furniture rather than in a doorway: its hinge (for a drawer, the middle of its back edge at
+/// the bottom) at a point of the world, the frame turned by <paramref name="Yaw"/>, the leaf running from the hinge
+/// along the frame's +X for <paramref name="Width"/> (a drawer and a lid centred on it), <paramref name="Height"/>
+/// up (a lid: along the frame's −Z), opening towards the frame's −Z.
+/// </summary>
+public readonly record struct FreeLeaf(Vector3 Hinge, float Yaw, float Width, float Height);
+
 /// <summary>Whether the leaf cuts the walkable mesh while it stands open (a closed door never does: she paths up to
 /// it and opens it).</summary>
 public enum DoorCarving { WhileOpen, Never }
@@ -21,9 +33,19 @@ public enum DoorCarving { WhileOpen, Never }
 /// </summary>
 public sealed record Door(string Name, string Doorway, string Material)
 {
+    /// <summary>Hung on furniture at a place of its own; <see cref="Doorway"/> is then unused.</summary>
+    public FreeLeaf? Free { get; init; }
+    public DoorMotion Motion { get; init; } = DoorMotion.Swing;
+    /// <summary>How far a drawer slides out.</summary>
+    public float SlideDistance { get; init; } = 0.8f;
+    /// <summary>Further names the clip player gives the open, close and rattle clips (the same clips), when set.</summary>
+    public string? OpenAlias { get; init; }
+    public string? CloseAlias { get; init; }
+    public string? RattleAlias { get; init; }
     public HingeSide Hinge { get; init; } = HingeSide.Start;
     public SwingSide Swing { get; init; } = SwingSide.Inward;
-    /// <summary>How far the open clip turns the leaf, in degrees.</summary>
+    /// <summary>How far the open clip turns the leaf, in degrees (a free leaf: signed, about its frame's up or, for a
+    /// lid, its frame's +X).</summary>
     public float OpenAngle { get; init; } = 95f;
 
     public string OpenClip { get; init; } = ClipNames.InnerdoorOpen;

@@ -12,6 +12,11 @@ public sealed partial class LevelBuilder
 {
     private void BuildDoor(Door door)
     {
+        if (door.Free is { } free)
+        {
+            BuildFreeLeaf(door, free);
+            return;
+        }
         if (!_openings.TryGetValue(door.Doorway, out var o))
         {
             Warn($"door {door.Name}: no doorway {door.Doorway}; left out");
@@ -26,31 +31,72 @@ public sealed partial class LevelBuilder
         var swingTo = door.Swing == SwingSide.Inward ? o.Inward : -o.Inward;
         float sign = Vector3.Dot(Vector3.Transform(Vector3.UnitZ, facing), swingTo) > 0f ? -1f : 1f;
         var open = new Vector3(0, sign * door.OpenAngle, 0);
-
-        var frame = Make(door.Name + "Frame", hinge, facing);
-        var leaf = Make(door.Name, Vector3.Zero, door.StartOpen ? MathUtil.Euler(open) : null, frame.Transform);
-        leaf.Tag = door.StartOpen ? door.OpenTag : door.Tag;
-        leaf.Layer = door.Layer;
         var leafSize = new Vector3(MathF.Max(width - 2f * door.Gap, Sliver), MathF.Max(height - 2f * door.Gap, Sliver), door.Thickness);
         var leafCenter = new Vector3(width * 0.5f, height * 0.5f, 0f);
+        BuildLeaf(door, hinge, facing, leafSize, leafCenter, Pose.Turn(open), sign * 2.5f, new Vector3(width, height, 0.1f));
+    }
+
+    /// <summary>Where a leaf's open clip leaves it: turned by some degrees, or moved.</summary>
+    private readonly record struct Pose(Vector3 Euler, Vector3 Offset)
+    {
+        public static Pose Turn(Vector3 euler) => new(euler, Vector3.Zero);
+    }
+
+    private void BuildFreeLeaf(Door door, FreeLeaf free)
+    {
+        var facing = MathUtil.Euler(0f, free.Yaw, 0f);
+        float t = door.Thickness;
+        switch (door.Motion)
+        {
+            case DoorMotion.Slide:
+            {
+                // A drawer's front: centred on the hinge point, its box reaching back into the chest.
+                var size = new Vector3(free.Width, free.Height, t);
+                var center = new Vector3(0f, free.Height * 0.5f, 0f);
+                BuildLeaf(door, free.Hinge, facing, size, center, new Pose(Vector3.Zero, new Vector3(0, 0, -door.SlideDistance)), 0f, size);
+                break;
+            }
+            case DoorMotion.Lift:
+            {
+                // A lid lying level: from the hinge line forward along −Z.
+                var size = new Vector3(free.Width, t, free.Height);
+                var center = new Vector3(0f, 0f, -free.Height * 0.5f);
+                BuildLeaf(door, free.Hinge, facing, size, center, Pose.Turn(new Vector3(door.OpenAngle, 0, 0)), 0f, size);
+                break;
+            }
+            default:
+            {
+                var size = new Vector3(free.Width, free.Height, t);
+                var center = new Vector3(free.Width * 0.5f, free.Height * 0.5f, 0f);
+                BuildLeaf(door, free.Hinge, facing, size, center, Pose.Turn(new Vector3(0, door.OpenAngle, 0)), door.OpenAngle > 0 ? 1.5f : -1.5f, size);
+                break;
+            }
+        }
+    }
+
+    private void BuildLeaf(Door door, Vector3 hinge, System.Numerics.Quaternion facing, Vector3 leafSize, Vector3 leafCenter, Pose open,
+        float shake, Vector3 obstacleSize)
+    {
+        var frame = Make(door.Name + "Frame", hinge, facing);
+        var leaf = Make(door.Name, door.StartOpen ? open.Offset : Vector3.Zero, door.StartOpen ? MathUtil.Euler(open.Euler) : null, frame.Transform);
+        leaf.Tag = door.StartOpen ? door.OpenTag : door.Tag;
+        leaf.Layer = door.Layer;
         leaf.AddComponent(new MeshRenderer(MeshBuilder.Box(leafSize, leafCenter), MaterialOf(door.Material, $"door {door.Name}")));
         var collider = leaf.AddComponent(new BoxCollider { Size = leafSize, Center = leafCenter });
 
         var clips = leaf.AddComponent<ClipPlayer>();
-        clips.Add(new AnimationClip(door.OpenClip, door.OpenSeconds)
-            .Rotate("", 0f, Vector3.Zero).Rotate("", door.OpenSeconds, open, Interpolation.Smooth));
-        clips.Add(new AnimationClip(door.CloseClip, door.CloseSeconds)
-            .Rotate("", 0f, open).Rotate("", door.CloseSeconds, Vector3.Zero, Interpolation.Smooth));
+        AddClip(clips, door.OpenSeconds, door.OpenClip, door.OpenAlias, c => Moves(c, door.OpenSeconds, default, open));
+        AddClip(clips, door.CloseSeconds, door.CloseClip, door.CloseAlias, c => Moves(c, door.CloseSeconds, open, default));
         if (door.RattleClip is { } rattle)
         {
-            float s = door.RattleSeconds, shake = sign * 2.5f;
-            clips.Add(new AnimationClip(rattle, s)
+            float s = door.RattleSeconds;
+            AddClip(clips, s, rattle, door.RattleAlias, c => c
                 .Rotate("", 0f, Vector3.Zero).Rotate("", s * 0.25f, new Vector3(0, shake, 0))
                 .Rotate("", s * 0.6f, new Vector3(0, -shake * 0.4f, 0)).Rotate("", s, Vector3.Zero));
         }
         var sound = leaf.AddComponent(new AudioSource { SpatialBlend = 1f, MaxDistance = 18f });
         // Always an obstacle: the leaf moves, so it stays out of the walkable bake and the doorway stays open.
-        var obstacle = leaf.AddComponent(new NavObstacle { Carve = false, Size = new Vector3(width, height, 0.1f), Center = leafCenter });
+        var obstacle = leaf.AddComponent(new NavObstacle { Carve = false, Size = obstacleSize, Center = leafCenter });
         if (door.Carving == DoorCarving.WhileOpen) leaf.AddComponent(new OpenDoorCarving { obstacle = obstacle });
 
         Engine.Scenes.GameObject? sensor = null;
@@ -62,5 +108,20 @@ public sealed partial class LevelBuilder
         }
         if (_built.Door(door.Name) != null) Warn($"door {door.Name} is described twice; lookups by its name find the first");
         _built.AddDoor(door.Name, new BuiltDoor(frame, leaf, collider, clips, sound, obstacle, sensor));
+    }
+
+    /// <summary>From one pose to the other over <paramref name="seconds"/>, eased.</summary>
+    private static AnimationClip Moves(AnimationClip clip, float seconds, Pose from, Pose to)
+    {
+        if (from.Offset != Vector3.Zero || to.Offset != Vector3.Zero)
+            clip.Move("", 0f, from.Offset).Move("", seconds, to.Offset, Interpolation.Smooth);
+        return clip.Rotate("", 0f, from.Euler).Rotate("", seconds, to.Euler, Interpolation.Smooth);
+    }
+
+    /// <summary>A clip under its name and, where given, the same clip under a second name.</summary>
+    private static void AddClip(ClipPlayer clips, float seconds, string name, string? alias, Func<AnimationClip, AnimationClip> keys)
+    {
+        clips.Add(keys(new AnimationClip(name, seconds)));
+        if (alias != null) clips.Add(keys(new AnimationClip(alias, seconds)));
     }
 }

@@ -15,7 +15,7 @@ public static partial class HouseLayout
     /// <summary>Where the attic stairs come up (their top at the south end).</summary>
     private static PlanRect AtticStairwellHole => new(-3.6f, 15.3f, 2.4f, 7.0f);
 
-    private static PlanRect CellPlan => new(-16, 0, 6, 7);
+    public static PlanRect CellPlan => new(-16, 0, 6, 7);
 
     private static void AddAttic(List<Room> rooms, List<Door> doors, List<Prop> props, List<Lamp> lamps)
     {

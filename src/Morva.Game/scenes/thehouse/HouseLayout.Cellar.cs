@@ -35,7 +35,7 @@ public static partial class HouseLayout
         // Under the high end of the flight: nobody walks in there.
         props.Add(Box("CellarStairsBase", c.At(8f, 3.9f, 1.05f), new Vector3(2.4f, 2.1f, 3.8f), "stone"));
 
-        doors.Add(RoomDoor("bastuDoor", "BastuDoorway", HingeSide.Start, SwingSide.Outward) with { Thickness = 0.12f });
+        doors.Add(RoomDoor(ObjectNames.BastuDoor, "BastuDoorway", HingeSide.Start, SwingSide.Outward) with { Thickness = 0.12f });
 
         // Main vault: the generator's corner, shelves of jars, barrels, a coal heap.
         props.Add(Box("CellarGenerator", c.At(14.6f, 1.4f, 0.8f), new Vector3(2.2f, 1.6f, 1.6f), "rust"));

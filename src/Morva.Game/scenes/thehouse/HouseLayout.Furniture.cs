@@ -30,7 +30,7 @@ public static partial class HouseLayout
 
     /// <summary>
     /// A wardrobe big enough to stand in: a small room of dark wood on the storey (no floor of its own) with a leaf
-    /// in its front. Its leaf stands open like the room doors; clips "Garde1Open"/"Garde1Close", closed tag "garde1Closed".
+    /// in its front. Its leaf starts shut; clips "Garde1Open"/"Garde1Close", closed tag "garde1Closed".
     /// </summary>
     private static void Wardrobe(List<Room> rooms, List<Door> doors, string name, Storey storey, PlanRect plan, Side front)
     {
@@ -43,7 +43,7 @@ public static partial class HouseLayout
         doors.Add(new Door(name, name + "Doorway", "door")
         {
             OpenClip = ClipNames.Garde1Open, CloseClip = ClipNames.Garde1Close, OpenSeconds = 0.5f, CloseSeconds = 0.5f,
-            Tag = Tags.Garde1Closed, OpenTag = Tags.Garde1Open, StartOpen = true, Swing = SwingSide.Outward, OpenAngle = 100f,
+            Tag = Tags.Garde1Closed, OpenTag = Tags.Garde1Open, Swing = SwingSide.Outward, OpenAngle = 100f,
             Thickness = 0.08f,
         });
     }

@@ -62,8 +62,13 @@ public static partial class HouseLayout
             Kind = StairKind.Ramp, ColliderName = ObjectNames.StairColliderC, BanisterHeight = Banister,
         });
 
-        doors.Add(LockedDoor("ExitDoor", "ExitDoorway", "exitdoor") with { Thickness = 0.16f, Carving = DoorCarving.Never });
-        doors.Add(LockedDoor("BackDoor", "BackDoorway"));
+        doors.Add(LockedDoor(ObjectNames.ExitDoor, "ExitDoorway", "exitdoor") with { Thickness = 0.16f, Carving = DoorCarving.Never });
+        // The back door's own clips, and the same clips under the room-door names the rays play.
+        doors.Add(LockedDoor("BackDoor", "BackDoorway") with
+        {
+            OpenClip = ClipNames.BackDoorOpen, CloseClip = ClipNames.BackDoorClose, RattleClip = ClipNames.BackDoorLocked,
+            OpenAlias = ClipNames.InnerdoorOpen, CloseAlias = ClipNames.InnerdoorClose, RattleAlias = ClipNames.InnerdoorLocked,
+        });
         doors.Add(RoomDoor("DoorVR", "VRDoorway"));
         doors.Add(RoomDoor("DoorKitchen", "KitchenDoorway", HingeSide.End));
         doors.Add(RoomDoor("CellarDoor", "CellarDoorway", HingeSide.End, SwingSide.Outward));
@@ -72,8 +77,8 @@ public static partial class HouseLayout
         doors.Add(RoomDoor("DoorGarage", "GarageDoorway", HingeSide.Start, SwingSide.Outward));
         doors.Add(new Door("PantryDoor", "PantryDoorway", "door")
         {
-            OpenClip = ClipNames.SmallDoorOpen, CloseClip = ClipNames.SmallDoorClose, OpenSeconds = 0.6f, CloseSeconds = 0.6f, StartOpen = true,
-            Swing = SwingSide.Outward, Thickness = 0.08f,
+            OpenClip = ClipNames.SmallDoorOpen, CloseClip = ClipNames.SmallDoorClose, OpenSeconds = 0.6f, CloseSeconds = 0.6f,
+            Tag = Tags.SmalldoorClosed, OpenTag = Tags.SmalldoorOpen, Swing = SwingSide.Outward, Thickness = 0.08f, Sensor = SmallDoorSweep,
         });
 
         // Hall: the way in and out, a cabinet for the candlesticks, a bench, a runner, pictures.
@@ -105,11 +110,6 @@ public static partial class HouseLayout
         props.Add(Box("KitchenCounter", g.At(-8.5f, 23.35f, 0.75f), new Vector3(6.6f, 1.5f, 1.1f), "door"));
         props.Add(Trim("KitchenCounterTop", g.At(-8.5f, 23.3f, 1.53f), new Vector3(6.7f, 0.07f, 1.25f), "stone-floor"));
         props.Add(Box("KitchenWallCupboards", g.At(-8.5f, 23.55f, 3.5f), new Vector3(6.6f, 1.5f, 0.7f), "door"));
-        for (int i = 0; i < 6; i++)
-        {
-            props.Add(Trim("KitchenCupboardFront" + (i + 1), g.At(-11.2f + i * 1.08f, 23.18f, 3.5f), new Vector3(0.98f, 1.36f, 0.04f), "darkwood"));
-            props.Add(Trim("KitchenDrawerFront" + (i + 1), g.At(-11.2f + i * 1.08f, 22.78f, 0.75f), new Vector3(0.98f, 1.3f, 0.04f), "darkwood"));
-        }
         props.Add(Box("KitchenFridge", g.At(-4.95f, 22.9f, 1.6f), new Vector3(1.5f, 3.2f, 1.3f), "white-goods"));
         props.Add(Trim("KitchenFridgeHandle", g.At(-5.5f, 22.22f, 2.1f), new Vector3(0.06f, 0.9f, 0.08f), "iron"));
         props.Add(Box("KitchenStove", g.At(-15.3f, 16f, 0.8f), new Vector3(1.2f, 1.6f, 1.6f), "iron"));

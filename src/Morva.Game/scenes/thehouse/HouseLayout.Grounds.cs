@@ -85,7 +85,7 @@ public static partial class HouseLayout
             Height = 3.8f, CeilingMaterial = "siding", FloorName = ObjectNames.Golv,
             Openings = [Opening.Doorway(Side.South, 3f, 1.9f, 3.3f, "PlayhouseDoorway"), Window(Side.East, 2.5f, width: 1.4f, sill: 1.4f, head: 2.6f)],
         });
-        doors.Add(new Door("playhouseDoor", "PlayhouseDoorway", "door") { Tag = Tags.Untagged, Thickness = 0.08f });
+        doors.Add(new Door("playhouseDoor", "PlayhouseDoorway", "door") { Tag = Tags.Untagged, Thickness = 0.08f, RattleClip = ClipNames.InnerdoorLocked });
         props.Add(Trim("PlayhouseRoofW", g.At(9.6f, 42.5f, 4.6f), new Vector3(3.8f, 0.14f, 5.8f), "roof") with { Rotation = new Vector3(0, 0, 32f) });
         props.Add(Trim("PlayhouseRoofE", g.At(12.4f, 42.5f, 4.6f), new Vector3(3.8f, 0.14f, 5.8f), "roof") with { Rotation = new Vector3(0, 0, -32f) });
         props.Add(Box("PlayhouseToyChest", g.At(12.5f, 44f, 0.5f), new Vector3(1.6f, 1f, 1f), "rust"));
@@ -98,8 +98,8 @@ public static partial class HouseLayout
         });
         doors.Add(new Door("OuthouseDoor", "OuthouseDoorway", "door")
         {
-            OpenClip = ClipNames.SmallDoorOpen, CloseClip = ClipNames.SmallDoorClose, OpenSeconds = 0.6f, CloseSeconds = 0.6f, StartOpen = true,
-            Swing = SwingSide.Outward, Thickness = 0.08f,
+            OpenClip = ClipNames.SmallDoorOpen, CloseClip = ClipNames.SmallDoorClose, OpenSeconds = 0.6f, CloseSeconds = 0.6f,
+            Tag = Tags.SmalldoorClosed, OpenTag = Tags.SmalldoorOpen, Swing = SwingSide.Outward, Thickness = 0.08f, Sensor = SmallDoorSweep,
         });
         props.Add(Box("OuthouseSeat", g.At(-20.4f, 50.3f, 0.6f), new Vector3(2.6f, 1.2f, 1.2f), "darkwood"));
 

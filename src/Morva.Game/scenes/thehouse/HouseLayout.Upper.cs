@@ -67,7 +67,7 @@ public static partial class HouseLayout
         doors.Add(RoomDoor("DoorSR3", "SR3Doorway", HingeSide.End, SwingSide.Outward));
         doors.Add(RoomDoor("DoorStartBedroom", "StartBedroomDoorway", HingeSide.Start, SwingSide.Outward));
         doors.Add(RoomDoor("DoorForrad", "ForradDoorway", HingeSide.End, SwingSide.Outward));
-        doors.Add(LockedDoor("AtticDoor", "AtticDoorway"));
+        doors.Add(LockedDoor(ObjectNames.AtticDoor, "AtticDoorway"));
 
         AddRailing(props, "LandingRail", u, UpStairwell, south: true);
 

@@ -62,6 +62,7 @@ public static partial class HouseLayout
         AddCellar(rooms, stairs, doors, props, lamps);
         AddGrounds(rooms, doors, props, lamps);
         AddPoints(spawns, triggers, props);
+        AddLeaves(doors);
 
         return new LevelDescription(HouseScene.Name)
         {
@@ -153,16 +154,21 @@ public static partial class HouseLayout
 
     private static Opening Crawl(Side side, float at, string name, float width = 1.9f) => Opening.Hole(side, at, width, CrawlHead, name);
 
-    /// <summary>A room door that stands open at the start, so that the house can be walked.</summary>
+    /// <summary>A room door, shut at the start ("innerdoorClosed"): the player opens it with E, Morva with her door ray.
+    /// Its contact volume spans the doorway and the leaf's sweep on both sides.</summary>
     private static Door RoomDoor(string name, string doorway, HingeSide hinge = HingeSide.Start, SwingSide swing = SwingSide.Inward) =>
         new(name, doorway, "door")
         {
-            Hinge = hinge, Swing = swing, RattleClip = ClipNames.InnerdoorLocked, StartOpen = true, Thickness = 0.1f,
+            Hinge = hinge, Swing = swing, RattleClip = ClipNames.InnerdoorLocked, Thickness = 0.1f, Sensor = DoorSweep,
         };
 
     /// <summary>A door that stays shut: tagged as locked, the use ray only rattles it.</summary>
     private static Door LockedDoor(string name, string doorway, string tag = Tags.InnerdoorLocked) =>
-        new(name, doorway, "door") { RattleClip = ClipNames.InnerdoorLocked, Tag = tag, Thickness = 0.12f };
+        new(name, doorway, "door") { RattleClip = ClipNames.InnerdoorLocked, Tag = tag, Thickness = 0.12f, Sensor = DoorSweep };
+
+    /// <summary>The contact volume of a room door: along the wall, up, across it.</summary>
+    private static Vector3 DoorSweep => new(2.6f, 3.6f, 4.4f);
+    private static Vector3 SmallDoorSweep => new(2.2f, 3.4f, 4f);
 
     private static Prop Box(string name, Vector3 at, Vector3 size, string material, string? parent = null, float yaw = 0f) =>
         new(name, PropShape.Box, at, size, material) { Parent = parent, Rotation = new Vector3(0, yaw, 0) };

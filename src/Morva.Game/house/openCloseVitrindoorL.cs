@@ -1,0 +1,26 @@
+using Morva.Engine.Audio;
+using Morva.Engine.Navigation;
+using Morva.Game.Names;
+
+namespace Morva.Game.House;
+
+/// <summary>The hall cabinet's left door: as its right one.</summary>
+#pragma warning disable IDE1006 // the house's scripts keep their established names
+public class openCloseVitrindoorL : DoorLeaf
+{
+    /// <summary>The leaf's obstacle: carves the walkable mesh while it stands open.</summary>
+    public NavObstacle? Innerdoor;
+    /// <summary>Its sound ("ljud"), opening and closing.</summary>
+    public AudioClip? doorLjud;
+
+    protected override NavObstacle? Carving => Innerdoor;
+    protected override AudioClip? OpenSound => doorLjud;
+    protected override AudioClip? CloseSound => doorLjud;
+
+    public openCloseVitrindoorL()
+    {
+        OpenClip = ClipNames.VitrindoorHallLOpen; CloseClip = ClipNames.VitrindoorHallLClose;
+        ClosedTag = Tags.VitrindoorLclosed; OpenTag = Tags.VitrindoorLopen;
+        ColliderOffWhileMoving = true;
+    }
+}
