@@ -22,4 +22,8 @@ public static class ClipNames
     /// <summary>The game overs: Morva over the player, and the guillotine's set.</summary>
     public const string MorvaEnd = "MorvaEnd", MorvaLooking = "MorvaLooking", MorvaPullGiljotin = "MorvaPullGiljotin";
     public const string GiljotinOn = "giljotinOn";
+    /// <summary>The end scene: Morva comes for the camera, her idle, the slow camera of the ending.</summary>
+    public const string MorvaMoveCamera = "MorvaMoveCamera", Idle = "idle", EndBookCamera = "EndBookCamera";
+    /// <summary>The forest: Morva strikes the player; the walk along the path.</summary>
+    public const string Hit = "Hit", ForestWalk = "ForestWalk";
 }
