@@ -65,18 +65,6 @@ public class HouseWiringTests
         (typeof(endDay), nameof(endDay.brunnsvevButton), "the well"),
         (typeof(endDay), nameof(endDay.bastuSteamHolder), "the sauna"),
         (typeof(endDay), nameof(endDay.Spider), "the spider"),
-
-        (typeof(playerDead), nameof(playerDead.cam1), "the game-over sets"),
-        (typeof(playerDead), nameof(playerDead.cam2), "the game-over sets"),
-        (typeof(playerDead), nameof(playerDead.endScene2), "the game-over sets"),
-        (typeof(playerDead), nameof(playerDead.morvaOverPlayer), "the game-over sets"),
-        (typeof(playerDead), nameof(playerDead.morvaOverPlayerAnim), "the game-over sets"),
-        (typeof(playerDead), nameof(playerDead.bloodscreenEnd), "the game-over sets"),
-        (typeof(playerDead), nameof(playerDead.soundHolder), "the game-over sets"),
-        (typeof(playerDead), nameof(playerDead.cellarDoor), "the game-over sets"),
-        (typeof(playerDead), nameof(playerDead.giljoAnimHolder), "the game-over sets"),
-        (typeof(playerDead), nameof(playerDead.giljoSoundHolder), "the game-over sets"),
-        (typeof(playerDead), nameof(playerDead.morvaAnimHolder), "the game-over sets"),
     };
 
     /// <summary>Reference fields that a script reads as "none here" by design, with why.</summary>

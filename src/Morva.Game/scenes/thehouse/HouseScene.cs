@@ -29,6 +29,7 @@ public static partial class HouseScene
         new("hiding places", MakeHiding, null),                   // HouseScene.Hiding.cs
         new("secret wall", MakeSecretWall, null),                 // HouseScene.SecretWall.cs
         new("item layouts", MakeItemLayouts, null),               // HouseScene.ItemLayouts.cs
+        new("game-over sets", MakeGameOverSets, WireGameOverSets), // HouseScene.GameOverSets.cs (under the black screen)
         new("overlay", MakeOverlay, WireOverlay),                 // HouseScene.Overlay.cs
         new("trace", MakeTrace, null),                            // HouseScene.Trace.cs
     };
