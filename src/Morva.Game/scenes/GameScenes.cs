@@ -13,6 +13,7 @@ public static class GameScenes
         world.Scenes.Register(Samples.Demo.DemoScene.Name, Samples.Demo.DemoScene.Build);
         world.Scenes.Register(Samples.PhysicsDemo.PhysicsDemoScene.Name, Samples.PhysicsDemo.PhysicsDemoScene.Build);
         world.Scenes.Register(TheHouse.HouseScene.Name, TheHouse.HouseScene.Build);
+        world.Scenes.Register(Ending.EndScene.Name, Ending.EndScene.Build);
     }
 
     /// <summary>Adds a fly-through camera to a scene that has one (the house); the app hands this to
