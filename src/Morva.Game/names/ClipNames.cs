@@ -24,6 +24,6 @@ public static class ClipNames
     public const string GiljotinOn = "giljotinOn";
     /// <summary>The end scene: Morva comes for the camera, her idle, the slow camera of the ending.</summary>
     public const string MorvaMoveCamera = "MorvaMoveCamera", Idle = "idle", EndBookCamera = "EndBookCamera";
-    /// <summary>The forest: Morva strikes the player; the walk along the path.</summary>
-    public const string Hit = "Hit", ForestWalk = "ForestWalk";
+    /// <summary>The forest: Morva strikes the player; the walk along the path; the glimmer drifting.</summary>
+    public const string Hit = "Hit", ForestWalk = "ForestWalk", Drift = "Drift";
 }

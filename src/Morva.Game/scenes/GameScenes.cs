@@ -14,6 +14,7 @@ public static class GameScenes
         world.Scenes.Register(Samples.PhysicsDemo.PhysicsDemoScene.Name, Samples.PhysicsDemo.PhysicsDemoScene.Build);
         world.Scenes.Register(TheHouse.HouseScene.Name, TheHouse.HouseScene.Build);
         world.Scenes.Register(Ending.EndScene.Name, Ending.EndScene.Build);
+        world.Scenes.Register(Forest.ForestScene.Name, Forest.ForestScene.Build);
     }
 
     /// <summary>Adds a fly-through camera to a scene that has one (the house); the app hands this to

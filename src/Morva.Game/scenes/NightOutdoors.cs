@@ -14,8 +14,8 @@ public static class NightOutdoors
 {
     public static readonly Color Sky = new(0.025f, 0.03f, 0.055f);
 
-    private static readonly Material Bark = new("bark", new Color(0.2f, 0.15f, 0.11f));
-    private static readonly Material Needles = new("needles", new Color(0.07f, 0.14f, 0.09f));
+    private static readonly Material Bark = new("bark", new Color(0.27f, 0.2f, 0.15f));
+    private static readonly Material Needles = new("needles", new Color(0.1f, 0.19f, 0.12f));
     private static readonly Material Earth = new("forest floor", new Color(0.11f, 0.12f, 0.08f));
     private static readonly Material Gravel = new("path", new Color(0.3f, 0.27f, 0.22f));
     private static readonly Material Planks = new("house boards", new Color(0.36f, 0.3f, 0.26f));
@@ -72,10 +72,15 @@ public static class NightOutdoors
     }
 
     /// <summary>
-    /// Spruces scattered over a rectangle, none within <paramref name="clearance"/> of <paramref name="keepClear"/>
-    /// (the path's points), from a fixed seed: the same forest every time. Merged into one mesh per tenth of the trees.
+    /// Spruces scattered over a rectangle, none within <paramref name="clearance"/> of the line through
+    /// <paramref name="keepClear"/> (a path's points), from a fixed seed: the same forest every time. Merged into one
+    /// mesh per tenth of the trees.
     /// </summary>
-    public static int Trees(Scene scene, Vector2 min, Vector2 max, int count, IReadOnlyList<Vector3> keepClear, float clearance, ulong seed)
+    public static int Trees(Scene scene, Vector2 min, Vector2 max, int count, IReadOnlyList<Vector3> keepClear, float clearance, ulong seed) =>
+        Trees(scene, min, max, count, at => !NearAny(at, keepClear, clearance), seed);
+
+    /// <summary>Spruces scattered over a rectangle wherever <paramref name="allowed"/> says a tree may stand.</summary>
+    public static int Trees(Scene scene, Vector2 min, Vector2 max, int count, Func<Vector3, bool> allowed, ulong seed)
     {
         var rng = new Morva.Engine.GameRandom(seed);
         var trunks = new List<MeshInstance>();
@@ -87,7 +92,7 @@ public static class NightOutdoors
         {
             tries++;
             var at = new Vector3(min.X + rng.Value * (max.X - min.X), 0f, min.Y + rng.Value * (max.Y - min.Y));
-            if (NearAny(at, keepClear, clearance)) continue;
+            if (!allowed(at)) continue;
             float height = 6f + rng.Value * 7f;
             float girth = 0.8f + rng.Value * 0.5f;
             trunks.Add(new MeshInstance(trunk, Matrix4x4.CreateScale(girth, height * 0.5f, girth) * Matrix4x4.CreateTranslation(at + new Vector3(0f, height * 0.25f, 0f))));
@@ -118,7 +123,9 @@ public static class NightOutdoors
         crowns.Clear();
     }
 
-    private static bool NearAny(Vector3 at, IReadOnlyList<Vector3> points, float distance)
+    /// <summary>Whether <paramref name="at"/> lies within <paramref name="distance"/> of the line through the points, in
+    /// the ground plane.</summary>
+    public static bool NearAny(Vector3 at, IReadOnlyList<Vector3> points, float distance)
     {
         for (int i = 0; i + 1 < points.Count; i++)
         {
