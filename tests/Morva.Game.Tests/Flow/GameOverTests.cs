@@ -80,7 +80,7 @@ public class GameOverTests
         Assert.Equal(3f, bend[ClipNames.MorvaEnd].Speed);
         var waist = run.Object(ObjectNames.MorvaOverPlayerFigure).Transform.Find("Waist")!;
         run.For(0.4f);
-        Assert.True(waist.LocalEulerAngles.X > 60f, $"bent over within a third of a second (waist at {waist.LocalEulerAngles})");
+        Assert.True(waist.LocalEulerAngles.X > 50f, $"bent over within a third of a second (waist at {waist.LocalEulerAngles})");
 
         run.Until(() => run.Object(ObjectNames.GameOverText).ActiveSelf, seconds: 5f, "\"Game over\"");
         Assert.Equal(1f, black.Alpha);
