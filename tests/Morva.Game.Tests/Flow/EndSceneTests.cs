@@ -134,4 +134,17 @@ public class EndSceneTests
         Assert.Equal(end.MenuOrHouse, end.Host.World.Scene.Name);
         Assert.Equal(0, prefs.GetInt(PreferenceKeys.TeddyInPlace));
     }
+
+    [Fact]
+    public void While_its_fog_flag_is_set_the_fog_closes_in_at_nine_a_second_and_stops_at_nothing()
+    {
+        var end = new Ending(Prefs(Difficulty.Normal, teddy: 0));
+        var render = end.Host.World.Scene.Render;
+        render.FogEnd = 18f;
+        end.Script.fog = true;
+        end.Host.RunSeconds(1f);
+        Assert.InRange(render.FogEnd, 18f - startEndScene.FogClosingPerSecond - 0.3f, 18f - startEndScene.FogClosingPerSecond + 0.3f);
+        end.Host.Until(() => !end.Script.fog, 2f, "the fog has closed in");
+        Assert.Equal(0f, render.FogEnd);
+    }
 }
