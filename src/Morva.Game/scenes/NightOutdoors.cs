@@ -37,7 +37,7 @@ public static class NightOutdoors
         r.AmbientColor = new Color(0.16f, 0.18f, 0.25f);
     }
 
-    /// <summary>The moon high behind <paramref name="from"/>'s view, with its cold light over everything.</summary>
+    /// <summary>The moon at <paramref name="moonAt"/>, with its cold light over everything.</summary>
     public static void MoonLight(Scene scene, Vector3 moonAt)
     {
         var moon = scene.Create("Moon", moonAt);
