@@ -83,6 +83,7 @@ public sealed partial class GameSounds
         ShotgunLoad, ShotgunEmpty, ShotgunLoadedPickUp,
         FootstepWood3, FootstepWood4, FootstepGravel3, FootstepGravel4, FallWind, HideRustle,
         TitleSting, ClimbOutOfBed, FightMusic, HeadHuntMusic, SwordSwing, GhostPain, GhostDie,
+        ForestMusic, ForestSting, MorvaStrike, BranchSnap, GuillotineDrop, GameOverDrone, EndMusic, EndSting,
     }.Concat(DoorNames).ToArray();
 
     /// <summary>The long pieces: the day music and the air of the places (16 to 48 s each).</summary>
@@ -96,6 +97,7 @@ public sealed partial class GameSounds
     {
         HuntMusic, WindLoop, CricketsLoop, DayMusic, HouseAmbience, CellarAmbience, NightAmbience, FightMusic,
         HeadHuntMusic, BookMusic,
+        ForestMusic, GameOverDrone, EndMusic,
     };
 
     private static readonly HashSet<string> Known = new(All, StringComparer.Ordinal);
@@ -214,6 +216,14 @@ public sealed partial class GameSounds
         SwordSwing => Swing(name),
         GhostPain => GhostHurt(name),
         GhostDie => GhostEnd(name),
+        ForestMusic => ForestBells(name),
+        ForestSting => ForestStab(name),
+        MorvaStrike => Strike(name),
+        BranchSnap => Branch(name),
+        GuillotineDrop => Guillotine(name),
+        GameOverDrone => DarkDrone(name),
+        EndMusic => EndPiano(name),
+        EndSting => DeepBell(name),
         _ => BuildMorva(name) ?? BuildItemSound(name) ?? DoorSound(name),
     };
 

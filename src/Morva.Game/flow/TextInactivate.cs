@@ -12,7 +12,8 @@ public class TextInactivate : Script
     public bool travelDown;
     public float timer = 3f;
 
-    private const float StartHeight = 14.15f;
+    /// <summary>The local height it starts from and goes back to.</summary>
+    protected virtual float StartHeight => 14.15f;
 
     protected override void Start()
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using Morva.Engine.Animation;
 using Morva.Engine.Scenes;
 using Morva.Engine.Scripting;
+using Morva.Engine.Tracing;
 using Morva.Engine.UI;
 using Morva.Game.Names;
 
@@ -43,7 +44,16 @@ public class playerDead : Script
     public GameObject? morvaAnimHolder;
 
     /// <summary>Which sequence was started last: 1, 2, or 3 for the one without Morva; 0 for none.</summary>
-    public int startedSequence;
+    [Traced] public int startedSequence;
+
+    /// <summary>The game over that ran, by its operation's name ("" before one starts).</summary>
+    [Traced] public string gameOverSequence => startedSequence switch
+    {
+        1 => nameof(startEndScene),
+        2 => nameof(startEndScene2),
+        3 => nameof(gameOverNoMorva),
+        _ => "",
+    };
 
     /// <summary>Seconds "Game over" stands on a black screen when there is no set to show first: 4 s, then 3 s while
     /// it fades out over 2.2 s.</summary>

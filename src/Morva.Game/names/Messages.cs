@@ -11,4 +11,6 @@ public static class Messages
     public const string ToMainMenu = "toMainMenu";
     /// <summary>The end of day's ad.</summary>
     public const string ShowAd = "ShowAd";
+    /// <summary>Clip events of the ending and the forest: the end music, the last sound, Morva's blow.</summary>
+    public const string Play = "play", StartEndSound = "startEndSound", MorvaHit = "morvaHit";
 }

@@ -300,4 +300,18 @@ public static class ObjectNames
     public const string Kameralampa = "Kameralampa";
     /// <summary>The volumes at the climbable window: inside and outside.</summary>
     public const string CanJumpOut = "CanJumpOut", CanJumpIn = "CanJumpIn";
+    // ---------------- the game-over sets ----------------
+    /// <summary>The first game over in the start bedroom: the view from the bed, the view up from the floor, Morva
+    /// bending over the player (and her figure with "MorvaEnd"), the bleeding edge of the view, the drone.</summary>
+    public const string GameOverCam1 = "GameOverCam1", GameOverCam2 = "GameOverCam2";
+    public const string MorvaOverPlayer = "MorvaOverPlayer", MorvaOverPlayerFigure = "MorvaOverPlayerFigure";
+    public const string BloodscreenEnd = "BloodscreenEnd";
+    public const string GameOverSound = "GameOverSound";
+    /// <summary>The guillotine's set ("giljotin"), a room of its own: the blade's frame, its sound, Morva at the rope.</summary>
+    public const string EndScene2 = "EndScene2";
+    public const string GiljoAnimHolder = "GiljoAnimHolder", GiljoSoundHolder = "GiljoSoundHolder";
+    public const string MorvaAnimHolder = "MorvaAnimHolder";
+    public const string GuillotineSetCamera = "GuillotineSetCamera";
+    /// <summary>The door at the head of the cellar stairs, which both game overs take away.</summary>
+    public const string CellarDoor = "CellarDoor";
 }

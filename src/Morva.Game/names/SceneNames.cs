@@ -8,6 +8,10 @@ public static class SceneNames
     public const string Menu = "Menu";
     /// <summary>The first scene of a run: the game's logo, then the menu.</summary>
     public const string Splash = "Splash";
-    /// <summary>The scene the menu's start button loads: the way into the house.</summary>
-    public const string AfterMenu = House;
+    /// <summary>The ending, reached through the exit door.</summary>
+    public const string EndScene = "EndScene";
+    /// <summary>The walk through the forest to the house.</summary>
+    public const string Forest = "ForestScene";
+    /// <summary>The scene the menu's start leads to.</summary>
+    public const string AfterMenu = Forest;
 }

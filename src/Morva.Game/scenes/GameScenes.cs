@@ -15,6 +15,8 @@ public static class GameScenes
         world.Scenes.Register(TheHouse.HouseScene.Name, TheHouse.HouseScene.Build);
         world.Scenes.Register(Splash.SplashScene.Name, Splash.SplashScene.Build);
         world.Scenes.Register(Menu.MenuScene.Name, Menu.MenuScene.Build);
+        world.Scenes.Register(Ending.EndScene.Name, Ending.EndScene.Build);
+        world.Scenes.Register(Forest.ForestScene.Name, Forest.ForestScene.Build);
     }
 
     /// <summary>Adds a fly-through camera to a scene that has one (the house); the app hands this to

@@ -194,7 +194,7 @@ public class HouseDayCycleTests
         Assert.Equal(1, dead.startedSequence);
         Assert.Equal(1, run.Prefs.GetInt(PreferenceKeys.DiffGOsceneData));
         HouseAssert.Hidden(run.Player, "no one gets up after the last day");
-        HouseAssert.Shown(run.Object("GameOverText"));
+        HouseAssert.Shown(run.Object("GameOverCam1"), "the first game over's view from the bed");
     }
 
     [Fact]

@@ -131,14 +131,13 @@ public class HouseEndOfDayTests
     }
 
     [Fact]
-    public void Falling_to_death_on_the_last_day_shows_game_over_and_returns_to_the_menu()
+    public void Falling_to_death_on_the_last_day_plays_the_first_game_over_and_leaves_the_house()
     {
         var d = new Dying();
         var run = d.Run;
         run.Day.daysCounter = 5f;
         var firstScene = run.World.Scene;
         var dead = run.Script<playerDead>("GameController");
-        var gameOver = run.Object("GameOverText");
 
         d.FallToDeath();
         // The whole end of day first; the new day then finds none left.
@@ -147,16 +146,11 @@ public class HouseEndOfDayTests
         Assert.Equal(1, dead.startedSequence);
         Assert.True(dead.endSceneRunning);
         Assert.Equal(1, run.Prefs.GetInt(PreferenceKeys.DiffGOsceneData));
-        HouseAssert.Shown(gameOver, "\"Game over\" on the black screen");
-        Assert.Equal(1f, run.Day.blackScreenTexture!.Alpha);
+        HouseAssert.Shown(run.Object("GameOverCam1"), "the first game over's view from the bed");
 
-        float onBlack = run.Until(() => !ReferenceEquals(run.World.Scene, firstScene), seconds: 15f, "the game over returns to the menu");
-        Assert.InRange(onBlack, playerDead.GameOverOnBlackSeconds - 0.1f, playerDead.GameOverOnBlackSeconds + 0.1f);
-        Assert.Equal(SceneNames.Menu, run.World.Scene.Name);
+        run.Until(() => !ReferenceEquals(run.World.Scene, firstScene), seconds: 45f, "the game over ends the house");
+        Assert.Equal(run.World.Scenes.Contains(SceneNames.Menu) ? SceneNames.Menu : SceneNames.House, run.World.Scene.Name);
         Assert.Equal(1f, run.World.Time.TimeScale);
-        run.Host.Frame();
-        Assert.NotNull(run.World.Find(ObjectNames.PlayButton));
-        Assert.Null(run.World.Find("GameController"));
     }
 
     // the game over that follows a lost last day, by difficulty and the alternation's stored value
@@ -177,8 +171,8 @@ public class HouseEndOfDayTests
         d.End.StartSequence(d.End.EndDay());
         run.Until(() => dead.startedSequence != 0, seconds: 12f, "a game over starts");
         Assert.Equal(sequence, dead.startedSequence);
-        run.Until(() => !ReferenceEquals(run.World.Scene, firstScene), seconds: 15f, "the game over returns to the menu");
-        Assert.Equal(SceneNames.Menu, run.World.Scene.Name);
+        run.Until(() => !ReferenceEquals(run.World.Scene, firstScene), seconds: 45f, "the game over ends the house");
+        Assert.Equal(run.World.Scenes.Contains(SceneNames.Menu) ? SceneNames.Menu : SceneNames.House, run.World.Scene.Name);
     }
 
     /// <summary>Counts the interstitials asked for.</summary>

@@ -60,18 +60,6 @@ public class HouseWiringTests
         (typeof(endDay), nameof(endDay.bastuSteamHolder), "the sauna"),
         (typeof(endDay), nameof(endDay.Spider), "the spider"),
 
-        (typeof(playerDead), nameof(playerDead.cam1), "the game-over sets"),
-        (typeof(playerDead), nameof(playerDead.cam2), "the game-over sets"),
-        (typeof(playerDead), nameof(playerDead.endScene2), "the game-over sets"),
-        (typeof(playerDead), nameof(playerDead.morvaOverPlayer), "the game-over sets"),
-        (typeof(playerDead), nameof(playerDead.morvaOverPlayerAnim), "the game-over sets"),
-        (typeof(playerDead), nameof(playerDead.bloodscreenEnd), "the game-over sets"),
-        (typeof(playerDead), nameof(playerDead.soundHolder), "the game-over sets"),
-        (typeof(playerDead), nameof(playerDead.cellarDoor), "the game-over sets"),
-        (typeof(playerDead), nameof(playerDead.giljoAnimHolder), "the game-over sets"),
-        (typeof(playerDead), nameof(playerDead.giljoSoundHolder), "the game-over sets"),
-        (typeof(playerDead), nameof(playerDead.morvaAnimHolder), "the game-over sets"),
-
         (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.bedtargetTemp1), "hiding places"),
         (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.bedtargetTemp2), "hiding places"),
         (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.bedtargetTemp3), "hiding places"),

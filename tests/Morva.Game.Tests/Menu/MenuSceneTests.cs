@@ -137,7 +137,10 @@ public class MenuSceneTests
         Assert.Equal(3, dropdown.Value);
 
         run.Click(run.Get<UiButton>(ObjectNames.StartButton));
-        run.Until(() => run.SceneName == SceneNames.House, 1f, "Start loads the house");
+        // Start leads to the walk through the forest; Escape skips it to the house.
+        run.Until(() => run.SceneName == SceneNames.AfterMenu, 1f, "Start loads the forest walk");
+        run.Keys.Press(Morva.Engine.Input.Key.Escape);
+        run.Until(() => run.SceneName == SceneNames.House, 10f, "Escape skips the walk to the house");
         Assert.Equal(Difficulty.Easy, run.Prefs.GetInt(PreferenceKeys.DiffData));
         Assert.Equal(0, run.Prefs.GetInt(PreferenceKeys.FogOnExtreme));
         Assert.NotNull(run.World.Find(ObjectNames.GameController));
