@@ -50,8 +50,9 @@ public class HouseItemContentTests
             Assert.NotNull(template.GetComponent<Rigidbody>());
 
             Assert.Contains(row.Tag, tagged);
-            if (row.Prompt != null) Assert.False(hands.Prompt(i)!.ActiveSelf);
-            else Assert.Null(hands.Prompt(i));
+            // An item with a prompt text has its prompt object, hidden until the ray rests on it; one without has none.
+            Assert.Equal(row.Prompt != null, hands.Prompt(i) != null);
+            Assert.False(hands.Prompt(i)?.ActiveSelf ?? false);
         }
         // The loads, the flashlight; the teddy's copies read "Teddy(Clone)".
         Assert.Contains(Tags.Arrow, tagged);

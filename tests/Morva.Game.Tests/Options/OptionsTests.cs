@@ -185,7 +185,7 @@ public class OptionsTests
     {
         var house = OptionsOpen(beforeLoad: w => w.Settings.SystemLanguage = language);
         Assert.Equal(shown, house.Script<UiText>("LanguageText").Text);
-        if (logged != null) Assert.True(house.World.Log.Contains(logged), $"the log says \"{logged}\"");
-        else Assert.False(house.World.Log.Contains("This system is in"));
+        // A known language is named in the log; any other says nothing of it.
+        Assert.Equal(logged != null, house.World.Log.Contains(logged ?? "This system is in"));
     }
 }
