@@ -53,11 +53,8 @@ public class HouseWiringTests
         (typeof(endDay), nameof(endDay.carButton), "the car"),
         (typeof(endDay), nameof(endDay.trapButton), "bear traps"),
         (typeof(endDay), nameof(endDay.trapBar), "bear traps"),
-        (typeof(endDay), nameof(endDay.cameraSee), "the prison cell"),
         (typeof(endDay), nameof(endDay.prisonDoorTrigger), "the prison cell"),
         (typeof(endDay), nameof(endDay.prisonDoor), "the prison cell"),
-        (typeof(endDay), nameof(endDay.prisonGaller), "the prison cell"),
-        (typeof(endDay), nameof(endDay.prisonGallerColliders), "the prison cell"),
         (typeof(endDay), nameof(endDay.teddyMusicHolder), "the teddy and the cradle"),
         (typeof(endDay), nameof(endDay.brunnsvevButton), "the well"),
         (typeof(endDay), nameof(endDay.bastuSteamHolder), "the sauna"),
@@ -118,6 +115,8 @@ public class HouseWiringTests
         (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.morvaGoneNormalShotText), "knock-outs (crossbow, shotgun, car)"),
         (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.morvaGoneHardShotText), "knock-outs (crossbow, shotgun, car)"),
         (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.morvaGoneExtremeShotText), "knock-outs (crossbow, shotgun, car)"),
+        (typeof(Morva.Game.Items.PickUp), nameof(Morva.Game.Items.PickUp.spider), "the spider"),
+        (typeof(Morva.Game.Items.PickUp), nameof(Morva.Game.Items.PickUp.spiderTrigger), "the spider"),
         (typeof(Morva.Game.Enemy.SeeDooropener), nameof(Morva.Game.Enemy.SeeDooropener.hitDoorButton), "the door-opener button (use ray)"),
     };
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Morva.Engine.Animation;
 using Morva.Engine.Audio;
 using Morva.Engine.Maths;
+using Morva.Engine.Navigation;
 using Morva.Engine.Physics;
 using Morva.Engine.Rendering;
 using Morva.Engine.Scenes;
@@ -33,13 +34,15 @@ public static partial class HouseScene
     private static Material Glow(string name, Color color) => new(name, color) { ShaderName = Material.UnlitShader };
 
     /// <summary>A box of <paramref name="size"/> at <paramref name="at"/> (local to the parent when there is one), with a
-    /// box collider unless <paramref name="solid"/> is false, and the tag when one is given.</summary>
+    /// box collider unless <paramref name="solid"/> is false, and the tag when one is given. Only a piece that
+    /// <paramref name="stands"/> in the way counts for the walkers' ways; the small things on walls do not.</summary>
     private static GameObject Block(HouseBuild h, string name, Vector3 at, Vector3 size, Material material, Transform? parent = null,
-        string? tag = null, bool solid = true, bool active = true, Vector3 turn = default, Vector3 centre = default)
+        string? tag = null, bool solid = true, bool active = true, Vector3 turn = default, Vector3 centre = default, bool stands = false)
     {
         var go = h.Create(name, at, MathUtil.Euler(turn), parent, active);
         go.AddComponent(new MeshRenderer(MeshBuilder.Box(size, centre), material));
         if (solid) go.AddComponent(new BoxCollider { Size = size, Center = centre });
+        if (solid && !stands) go.AddComponent(new NavSurface { Mode = NavSurfaceMode.Ignored });
         if (tag != null) go.Tag = tag;
         return go;
     }
@@ -129,16 +132,16 @@ public static partial class HouseScene
 
         for (int i = 0; i < 2; i++)
         {
-            var plank = Held(Block(h, ObjectNames.ExitPlanka(i + 1), g.At(0f, 0.32f, i == 0 ? 1.05f : 2.85f), new Vector3(3.1f, 0.3f, 0.08f), TargetWood,
+            var plank = Held(Block(h, ObjectNames.ExitPlanka(i + 1), g.At(0f, 0.16f, i == 0 ? 1.05f : 2.85f), new Vector3(3.1f, 0.3f, 0.06f), TargetWood,
                 tag: Tags.Planka, turn: new Vector3(0f, 0f, i == 0 ? 3f : -4f)), 3f);
             // Nailed at its left end: a first blow lets it swing from there, a second pulls the nail out.
             plank.AddComponent(new HingeJoint { Anchor = new Vector3(-1.5f, 0f, 0f), Axis = Vector3.UnitZ });
         }
-        var bar = Held(Block(h, nameof(PickUp.Bom), g.At(0f, 0.34f, 1.95f), new Vector3(3.0f, 0.14f, 0.14f), TargetIron), 6f);
+        var bar = Held(Block(h, nameof(PickUp.Bom), g.At(0f, 0.2f, 1.95f), new Vector3(3.0f, 0.14f, 0.1f), TargetIron), 6f);
         pick.Bom = bar;
-        Block(h, "BomHaspL", g.At(-1.55f, 0.2f, 1.95f), new Vector3(0.14f, 0.36f, 0.18f), TargetIron, solid: false);
-        Block(h, "BomHaspR", g.At(1.55f, 0.2f, 1.95f), new Vector3(0.14f, 0.36f, 0.18f), TargetIron, solid: false);
-        Padlock(h, "ExitPadlock", g.At(1.1f, 0.47f, 1.72f), Tags.Hanglock);
+        Block(h, "BomHaspL", g.At(-1.55f, 0.16f, 1.95f), new Vector3(0.14f, 0.36f, 0.12f), TargetIron, solid: false);
+        Block(h, "BomHaspR", g.At(1.55f, 0.16f, 1.95f), new Vector3(0.14f, 0.36f, 0.12f), TargetIron, solid: false);
+        Padlock(h, "ExitPadlock", g.At(1.1f, 0.31f, 1.72f), Tags.Hanglock);
 
         pick.LampaDoor1 = DoorLamp(h, nameof(PickUp.LampaDoor1), g.At(-1.95f, 0.22f, 3.35f));
         pick.LampaDoor2 = DoorLamp(h, nameof(PickUp.LampaDoor2), g.At(1.95f, 0.22f, 3.35f));
@@ -153,21 +156,21 @@ public static partial class HouseScene
         pick.avklipptKabel = CutEnds(h, nameof(PickUp.avklipptKabel), g.At(-1.95f, 0.16f, 0f), 3.25f, 2.75f, 1.45f, 0.95f);
 
         // The code padlock on a hasp left of the door; the hasp's staple ("DdoorLock") springs open with it.
-        var codeLock = h.Create(nameof(CheckExitDoor.extraLock), g.At(-1.55f, 0.2f, 1.45f), Quaternion.Identity, active: false);
-        var hasp = Block(h, nameof(PickUp.DdoorLock), Vector3.Zero, new Vector3(0.12f, 0.34f, 0.14f), TargetIron, codeLock.Transform, solid: false);
+        var codeLock = h.Create(nameof(CheckExitDoor.extraLock), g.At(-1.55f, 0.16f, 1.45f), Quaternion.Identity, active: false);
+        var hasp = Block(h, nameof(PickUp.DdoorLock), Vector3.Zero, new Vector3(0.12f, 0.34f, 0.1f), TargetIron, codeLock.Transform, solid: false);
         Clips(hasp, new AnimationClip(ClipNames.DlockAnim, 0.5f)
             .Rotate("", 0f, Vector3.Zero, Interpolation.Smooth).Rotate("", 0.5f, new Vector3(0f, 75f, 0f), Interpolation.Smooth));
         pick.DdoorLock = hasp;
-        var dials = Padlock(h, "CodePadlock", new Vector3(0.05f, -0.28f, 0.12f), Tags.Dpadlock, codeLock.Transform, body: TargetSteel);
+        var dials = Padlock(h, "CodePadlock", new Vector3(0.05f, -0.28f, 0.1f), Tags.Dpadlock, codeLock.Transform, body: TargetSteel);
         Block(h, "CodePadlockDials", new Vector3(0f, -0.02f, 0.055f), new Vector3(0.18f, 0.06f, 0.02f), TargetDark, dials.Transform, solid: false);
 
         // The battery lock right of the door: a holder with a lid, its lever above.
-        var batteryLock = h.Create(nameof(CheckExitDoor.extraLockHard), g.At(2.45f, 0.28f, 1.45f), Quaternion.Identity, active: false);
-        var holder = Block(h, "BatteryHolder", Vector3.Zero, new Vector3(0.46f, 0.6f, 0.26f), TargetDark, batteryLock.Transform, Tags.Batteryholder);
-        var lid = Block(h, "Lid", new Vector3(0f, 0.3f, 0.14f), new Vector3(0.44f, 0.04f, 0.04f), TargetIron, holder.Transform, solid: false);
+        var batteryLock = h.Create(nameof(CheckExitDoor.extraLockHard), g.At(2.45f, 0.2f, 1.45f), Quaternion.Identity, active: false);
+        var holder = Block(h, "BatteryHolder", Vector3.Zero, new Vector3(0.46f, 0.6f, 0.18f), TargetDark, batteryLock.Transform, Tags.Batteryholder);
+        var lid = Block(h, "Lid", new Vector3(0f, 0.3f, 0.1f), new Vector3(0.44f, 0.04f, 0.04f), TargetIron, holder.Transform, solid: false);
         Clips(holder, new AnimationClip(ClipNames.BatteryLockOpen, 0.6f)
             .Rotate(lid.Name, 0f, Vector3.Zero, Interpolation.Smooth).Rotate(lid.Name, 0.6f, new Vector3(-80f, 0f, 0f), Interpolation.Smooth));
-        pick.batteryOnPlace = Shown(h, nameof(PickUp.batteryOnPlace), "battery", new Vector3(0f, -0.1f, 0.1f), holder.Transform, new Vector3(0f, 90f, 0f));
+        pick.batteryOnPlace = Shown(h, nameof(PickUp.batteryOnPlace), "battery", new Vector3(0f, -0.1f, 0.06f), holder.Transform, new Vector3(0f, 90f, 0f));
         var lever = Block(h, nameof(PickUp.batterySpak), new Vector3(0f, 0.62f, 0.08f), new Vector3(0.06f, 0.3f, 0.06f), TargetSteel, batteryLock.Transform,
             solid: false, centre: new Vector3(0f, 0.15f, 0f));
         Clips(lever,
@@ -177,11 +180,11 @@ public static partial class HouseScene
         pick.batterySpak = lever;
 
         // The lever lock: a motor box by the door with its lamp; the lever that frees it is on the cellar wall.
-        var leverLock = h.Create(nameof(CheckExitDoor.extraLockExtreme), g.At(-2.9f, 0.3f, 1.5f), Quaternion.Identity, active: false);
-        pick.motorCollider = Block(h, nameof(PickUp.motorCollider), Vector3.Zero, new Vector3(0.6f, 0.5f, 0.36f), TargetIron, leverLock.Transform, Tags.Lockmotor);
-        pick.extremeLockOn = Block(h, nameof(PickUp.extremeLockOn), new Vector3(0f, 0.36f, 0.1f), new Vector3(0.12f, 0.12f, 0.06f),
+        var leverLock = h.Create(nameof(CheckExitDoor.extraLockExtreme), g.At(-3.2f, 0.25f, 2.45f), Quaternion.Identity, active: false);
+        pick.motorCollider = Block(h, nameof(PickUp.motorCollider), Vector3.Zero, new Vector3(0.6f, 0.5f, 0.26f), TargetIron, leverLock.Transform, Tags.Lockmotor);
+        pick.extremeLockOn = Block(h, nameof(PickUp.extremeLockOn), new Vector3(0f, 0.32f, 0.08f), new Vector3(0.12f, 0.12f, 0.06f),
             Glow("lever lock on", new Color(0.9f, 0.1f, 0.05f)), leverLock.Transform, solid: false);
-        pick.extremeLockOff = Block(h, nameof(PickUp.extremeLockOff), new Vector3(0f, 0.36f, 0.1f), new Vector3(0.12f, 0.12f, 0.06f),
+        pick.extremeLockOff = Block(h, nameof(PickUp.extremeLockOff), new Vector3(0f, 0.32f, 0.08f), new Vector3(0.12f, 0.12f, 0.06f),
             Glow("lever lock off", new Color(0.1f, 0.9f, 0.1f)), leverLock.Transform, solid: false, active: false);
         var c = HouseLayout.Cellar;
         Block(h, "SpakPlate", leverLock.Transform.InverseTransformPoint(c.At(4.12f, 2.6f, 1.6f)), new Vector3(0.06f, 0.5f, 0.3f), TargetIron, leverLock.Transform, solid: false);
@@ -221,17 +224,17 @@ public static partial class HouseScene
         return ends;
     }
 
-    /// <summary>The inside plate on the hall's south wall, two screws; the electric box's plate outside by the front
+    /// <summary>The inside plate on the hall's south wall west of the door, two screws; the electric box's plate outside by the front
     /// door, four screws. Each plate hangs still until its last screw is out.</summary>
     private static void MakeScrewPlates(HouseBuild h, PickUp pick)
     {
         var g = HouseLayout.Ground;
-        Block(h, "FuseBox", g.At(3.2f, 0.18f, 1.45f), new Vector3(0.6f, 0.8f, 0.12f), TargetDark, solid: false);
-        var inside = Held(Block(h, nameof(PickUp.skruvPlatta), g.At(3.2f, 0.27f, 1.45f), new Vector3(0.7f, 0.9f, 0.05f), TargetSteel), 1f);
+        Block(h, "FuseBox", g.At(-3.2f, 0.16f, 1.2f), new Vector3(0.6f, 0.8f, 0.1f), TargetDark, solid: false);
+        var inside = Held(Block(h, nameof(PickUp.skruvPlatta), g.At(-3.2f, 0.235f, 1.2f), new Vector3(0.7f, 0.9f, 0.05f), TargetSteel), 1f);
         inside.AddComponent(new skruvplatta
         {
-            Screw1 = Screw(h, ObjectNames.Screw(1), g.At(2.92f, 0.31f, 1.82f), Vector3.UnitZ, Tags.Screw1, ClipNames.Screw1Open),
-            Screw2 = Screw(h, ObjectNames.Screw(2), g.At(3.48f, 0.31f, 1.08f), Vector3.UnitZ, Tags.Screw2, ClipNames.Screw2Open),
+            Screw1 = Screw(h, ObjectNames.Screw(1), g.At(-3.48f, 0.28f, 1.57f), Vector3.UnitZ, Tags.Screw1, ClipNames.Screw1Open),
+            Screw2 = Screw(h, ObjectNames.Screw(2), g.At(-2.92f, 0.28f, 0.83f), Vector3.UnitZ, Tags.Screw2, ClipNames.Screw2Open),
         });
         pick.skruvPlatta = inside;
 
@@ -329,10 +332,10 @@ public static partial class HouseScene
         pick.avklipptKabelCellar = CutEnds(h, nameof(PickUp.avklipptKabelCellar), c.At(10.3f, 0.16f, 0f), 3.8f, 3.05f, 1.6f, 1.0f);
 
         // The guillotine: a block under a blade between two posts; the melon goes on the block.
-        var spot = h.Get(ObjectNames.GuillotineSpot)?.Transform.Position ?? c.At(12.5f, 8.5f);
-        Block(h, "GiljotinBlock", spot + new Vector3(0f, 0.45f, 0f), new Vector3(1.2f, 0.9f, 0.8f), TargetWood);
-        Block(h, "GiljotinPostW", spot + new Vector3(-0.55f, 1.9f, 0f), new Vector3(0.14f, 3.8f, 0.14f), TargetWood);
-        Block(h, "GiljotinPostE", spot + new Vector3(0.55f, 1.9f, 0f), new Vector3(0.14f, 3.8f, 0.14f), TargetWood);
+        var spot = h.Get(ObjectNames.GuillotineSpot)?.Transform.Position ?? c.At(5.2f, 1.0f);
+        Block(h, "GiljotinBlock", spot + new Vector3(0f, 0.45f, 0f), new Vector3(1.2f, 0.9f, 0.8f), TargetWood, stands: true);
+        Block(h, "GiljotinPostW", spot + new Vector3(-0.55f, 1.9f, 0f), new Vector3(0.14f, 3.8f, 0.14f), TargetWood, stands: true);
+        Block(h, "GiljotinPostE", spot + new Vector3(0.55f, 1.9f, 0f), new Vector3(0.14f, 3.8f, 0.14f), TargetWood, stands: true);
         Block(h, "GiljotinBlade", spot + new Vector3(0f, 3.3f, 0f), new Vector3(0.96f, 0.4f, 0.04f), TargetSteel, solid: false);
         pick.giljoCutArea = Block(h, nameof(PickUp.giljoCutArea), spot + new Vector3(0f, 1.1f, 0f), new Vector3(0.6f, 0.4f, 0.6f), PlaceMark, tag: Tags.Giljocutarea);
         pick.giljoCutArea.GetComponent<MeshRenderer>()!.Visible = false;
@@ -405,11 +408,11 @@ public static partial class HouseScene
     private static void MakeRoomTargets(HouseBuild h, PickUp pick)
     {
         var g = HouseLayout.Ground;
-        Block(h, "Safe", g.At(15.3f, 9.6f, 0.7f), new Vector3(1.1f, 1.4f, 1.1f), TargetIron);
+        Block(h, "Safe", g.At(15.3f, 9.6f, 0.7f), new Vector3(1.1f, 1.4f, 1.1f), TargetIron, stands: true);
         SwingDoor(h, ObjectNames.SafeDoor, g.At(14.7f, 10.12f, 0.7f), new Vector3(0.08f, 1.2f, 1.0f), Tags.Safedoor, ClipNames.SafeDoorOpen, TargetSteel);
         Block(h, "SafeDial", g.At(14.64f, 9.6f, 0.95f), new Vector3(0.04f, 0.18f, 0.18f), TargetBrass, solid: false);
 
-        Block(h, "WeaponCabinet", g.At(20f, 13.5f, 1.6f), new Vector3(2.0f, 3.2f, 0.7f), TargetWood);
+        Block(h, "WeaponCabinet", g.At(20f, 13.5f, 1.6f), new Vector3(2.0f, 3.2f, 0.7f), TargetWood, stands: true);
         SwingDoor(h, ObjectNames.WeaponCabinetDoor, g.At(19.02f, 13.13f, 1.6f), new Vector3(1.9f, 3.0f, 0.06f), Tags.Vapenskopdoor, ClipNames.VapenDoorOpen, TargetWood,
             alongX: true);
 
