@@ -9,6 +9,7 @@ using Morva.Game.Hazards;
 using Morva.Game.House;
 using Morva.Game.Items;
 using Morva.Game.Names;
+using Morva.Game.Scenes.TheHouse;
 
 namespace Morva.Game.Tests.Items;
 
@@ -456,5 +457,46 @@ public class HouseTargetsTests
         HouseAssert.Shown(hands.kameraSeeTrigger);
         Assert.False(hands.galler!.GetComponent<Collider>()!.Enabled);
         HouseAssert.Shown(hands.gallerColliders);
+    }
+
+    /// <summary>A box with the tag in the middle of the hall, for the cell door's targets (the cell door and its bolts
+    /// are the door's own objects).</summary>
+    private static GameObject BoxInTheHall(ItemsHouse house, string tag)
+    {
+        var box = house.World.Scene.Create("CellDoor " + tag);
+        box.Transform.Position = HouseLayout.Ground.At(-1.5f, 12f, 1.5f);
+        box.AddComponent(new BoxCollider { Size = new Vector3(0.4f, 0.4f, 0.4f) });
+        var clips = box.AddComponent(new ClipPlayer { PlayAutomatically = false });
+        clips.Add(new AnimationClip(ClipNames.SprintAnim, 0.5f).Move("", 0f, box.Transform.Position).Move("", 0.5f, box.Transform.Position + Vector3.UnitY * 0.1f));
+        box.Tag = tag;
+        house.Run.Host.Frames(2);
+        return box;
+    }
+
+    [Fact]
+    public void A_bolt_of_the_cell_door_is_drawn_bare_handed_and_the_shut_cell_door_drops_a_pending_press()
+    {
+        var house = new ItemsHouse();
+        var hands = house.Hands;
+        foreach (var tag in new[] { Tags.Sprint1, Tags.Sprint2 })
+        {
+            var bolt = BoxInTheHall(house, tag);
+            Assert.True(house.StandAndLookAt(bolt));
+            Assert.True(hands.mittenRing!.ActiveSelf);
+            house.PressE();
+            HouseAssert.Playing(bolt.GetComponent<ClipPlayer>(), ClipNames.SprintAnim);
+            Assert.Equal(Tags.Untagged, bolt.Tag);
+            house.World.Remove(bolt);
+            house.Run.Host.Frames(1);
+        }
+
+        var door = BoxInTheHall(house, Tags.Prisondoorlocked);
+        Assert.True(house.StandAndLookAt(door));
+        hands.readyPickUp = true;
+        hands.pickUp = true;
+        house.Run.Host.Frame();
+        Assert.False(hands.pickUp);
+        Assert.False(hands.mittenRing!.ActiveSelf);
+        Assert.Equal(Tags.Prisondoorlocked, door.Tag);
     }
 }
