@@ -181,7 +181,9 @@ public partial class PickUp
                 if (!haveHammare) { Hint(NeedhammerText); return; }
                 if (exit is { planka1Bort: true })
                 {
+                    // Pulled off: free of its nail, and falling even if this plank was not the one loosened.
                     Game.Remove(seen.GetComponent<HingeJoint>());
+                    Loosen(seen);
                     Sound(taBortPlanka);
                     exit.planka2Bort = true;
                     exit.counter += 1f;

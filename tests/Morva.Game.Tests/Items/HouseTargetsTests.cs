@@ -74,13 +74,21 @@ public class HouseTargetsTests
             Assert.Equal(0f, c.Exit.counter);
             Assert.False(c.Kinematic(c.Target));
             Assert.Equal(Tags.Planka, c.Target.Tag);
+            // Loosened, it swings down from its nail and hangs there.
+            var nail = c.Target.Transform.TransformPoint(new Vector3(-1.5f, 0f, 0f));
+            c.House.Run.Host.RunSeconds(1.5f);
+            Assert.True(Vector3.Distance(nail, c.Target.Transform.TransformPoint(new Vector3(-1.5f, 0f, 0f))) < 0.3f, "the loosened plank left its nail");
+            Assert.True(c.Target.Transform.Position.Y < nail.Y - 0.3f, "the loosened plank did not swing down");
             var other = c.House.Tagged(Tags.Planka).First(p => p != c.Target);
             Assert.True(c.House.StandAndLookAt(other));
             c.House.PressE();
             Assert.True(c.Exit.planka2Bort);
             Assert.Equal(1f, c.Exit.counter);
             Assert.Equal(Tags.Untagged, other.Tag);
+            float nailed = other.Transform.Position.Y;
+            c.House.Run.Host.RunSeconds(2f);
             Assert.Null(other.GetComponent<HingeJoint>());
+            Assert.True(other.Transform.Position.Y < nailed - 1f, $"the plank pulled off did not fall: {other.Transform.Position}");
         },
         ["the attic plank falls and can be carried"] = c =>
         {

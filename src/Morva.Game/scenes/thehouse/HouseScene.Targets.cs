@@ -132,16 +132,16 @@ public static partial class HouseScene
 
         for (int i = 0; i < 2; i++)
         {
-            var plank = Held(Block(h, ObjectNames.ExitPlanka(i + 1), g.At(0f, 0.16f, i == 0 ? 1.05f : 2.85f), new Vector3(3.1f, 0.3f, 0.06f), TargetWood,
+            var plank = Held(Block(h, ObjectNames.ExitPlanka(i + 1), g.At(0f, 0.33f, i == 0 ? 1.05f : 2.85f), new Vector3(3.1f, 0.3f, 0.06f), TargetWood,
                 tag: Tags.Planka, turn: new Vector3(0f, 0f, i == 0 ? 3f : -4f)), 3f);
             // Nailed at its left end: a first blow lets it swing from there, a second pulls the nail out.
             plank.AddComponent(new HingeJoint { Anchor = new Vector3(-1.5f, 0f, 0f), Axis = Vector3.UnitZ });
         }
-        var bar = Held(Block(h, nameof(PickUp.Bom), g.At(0f, 0.2f, 1.95f), new Vector3(3.0f, 0.14f, 0.1f), TargetIron), 6f);
+        var bar = Held(Block(h, nameof(PickUp.Bom), g.At(0f, 0.13f, 1.95f), new Vector3(3.0f, 0.14f, 0.08f), TargetIron), 6f);
         pick.Bom = bar;
-        Block(h, "BomHaspL", g.At(-1.55f, 0.16f, 1.95f), new Vector3(0.14f, 0.36f, 0.12f), TargetIron, solid: false);
-        Block(h, "BomHaspR", g.At(1.55f, 0.16f, 1.95f), new Vector3(0.14f, 0.36f, 0.12f), TargetIron, solid: false);
-        Padlock(h, "ExitPadlock", g.At(1.1f, 0.31f, 1.72f), Tags.Hanglock);
+        Block(h, "BomHaspL", g.At(-1.55f, 0.13f, 1.95f), new Vector3(0.14f, 0.36f, 0.1f), TargetIron, solid: false);
+        Block(h, "BomHaspR", g.At(1.55f, 0.13f, 1.95f), new Vector3(0.14f, 0.36f, 0.1f), TargetIron, solid: false);
+        Padlock(h, "ExitPadlock", g.At(1.1f, 0.23f, 1.72f), Tags.Hanglock);
 
         pick.LampaDoor1 = DoorLamp(h, nameof(PickUp.LampaDoor1), g.At(-1.95f, 0.22f, 3.35f));
         pick.LampaDoor2 = DoorLamp(h, nameof(PickUp.LampaDoor2), g.At(1.95f, 0.22f, 3.35f));
