@@ -13,13 +13,15 @@ namespace Morva.Bench;
 
 /// <summary>
 /// Frames of the house with the hands busy: the look ray resting on an item (ring and name shown), and an item carried
-/// while the ray runs along the walls. Neither should allocate.
+/// while the ray runs along the walls, and the ray resting on a target (the hall's cable) with the wrong thing in hand.
+/// None should allocate.
 /// </summary>
 [MemoryDiagnoser]
 public class HouseItemsBenchmarks
 {
     private HeadlessHost _looking = null!;
     private HeadlessHost _carrying = null!;
+    private HeadlessHost _onTarget = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -34,6 +36,15 @@ public class HouseItemsBenchmarks
         hands.haveHammare = true;
         hands.dropObjectButton!.SetActive(true);
         StandAndLook(_carrying, HouseLayout.Ground.At(10f, 16f, 0.05f), HouseLayout.Ground.At(16f, 16f, 2f));
+
+        _onTarget = Up();
+        var holding = _onTarget.World.Index.AllNamed("Hands")[0].GetComponent<PickUp>()!;
+        holding.hammare!.SetActive(true);
+        holding.haveHammare = true;
+        holding.dropObjectButton!.SetActive(true);
+        var cable = _onTarget.World.Find("HallCable")!;
+        StandAndLook(_onTarget, HouseLayout.Ground.At(-1.2f, 3.1f, 0.05f), cable.Transform.Position + new Vector3(0f, 0.2f, 0f));
+        if (holding.lookRayHitTag != "bluekabel") throw new InvalidOperationException($"the ray rests on \"{holding.lookRayHitTag}\", not on the cable");
     }
 
     private static HeadlessHost Up()
@@ -68,4 +79,7 @@ public class HouseItemsBenchmarks
 
     [Benchmark]
     public void HouseFrameCarryingAnItem() => _carrying.Frame();
+
+    [Benchmark]
+    public void HouseFrameLookingAtATarget() => _onTarget.Frame();
 }

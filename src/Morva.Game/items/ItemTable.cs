@@ -30,6 +30,8 @@ public static class ItemTable
 
     // Indices of the items with their own rules.
     public const int Armborst = 8, Planka = 11, Melon = 18, Teddy = 19, OldShotgun = 24, CarKey = 28;
+    public const int Battery = 12, Kugg1 = 20, Kugg2 = 21, Brunnsvev = 23, Topplock = 29, Carbattery = 30, Sparkplug = 33;
+    public const int Meat = 34, Specialkey = 35, Book = 36;
 
     public static readonly CarriedItem[] Rows =
     {

@@ -127,7 +127,7 @@ public partial class PickUp : Script
         if (item >= 0) OnItem(item, seen);
         else if (tag == Tags.Arrow) OnArrow(seen);
         else if (tag == Tags.Ammo) OnShell(seen);
-        else Nothing(cancelPress: false);
+        else if (!OnTarget(tag, seen)) Nothing(cancelPress: false);
         return true;
     }
 

@@ -63,4 +63,13 @@ public static class ClipNames
     public const string MorvaMoveCamera = "MorvaMoveCamera", EndBookCamera = "EndBookCamera";
     /// <summary>The forest: the walk along the path (at its end Morva strikes, "Hit"); the glimmer drifting.</summary>
     public const string ForestWalk = "ForestWalk", Drift = "Drift";
+    /// <summary>The targets: the attic fan turning, the code padlock springing open, the battery lock and its lever,
+    /// the safe's and the weapon cabinet's doors, the screws turning out, the playhouse hatch, the second attic's lock
+    /// and door, the lever lock's lever, a cell-door bolt drawn.</summary>
+    public const string FanSpinn = "FanSpinn", DlockAnim = "DlockAnim", BatteryLockOpen = "BatteryLockOpen";
+    public const string BattSpakOK = "BattSpakOK", BattSpakNotOK = "BattSpakNotOK";
+    public const string SafeDoorOpen = "safeDoorOpen", VapenDoorOpen = "VapenDoorOpen";
+    public const string Screw1Open = "Screw1Open", Screw2Open = "Screw2Open", ELscrew = "ELscrew";
+    public const string OpenToyLock = "openToyLock", Vind2LockOpen = "vind2LockOpen";
+    public const string Spak = "Spak";
 }

@@ -314,4 +314,26 @@ public static class ObjectNames
     public const string GuillotineSetCamera = "GuillotineSetCamera";
     /// <summary>The door at the head of the cellar stairs, which both game overs take away.</summary>
     public const string CellarDoor = "CellarDoor";
+    // ---------------- the targets the carried item is used on ----------------
+    /// <summary>The planks across the exit door, and the lever that frees its lever lock (on the cellar wall).</summary>
+    public static string ExitPlanka(int n) => "ExitPlanka" + n;
+    public const string ExitSpak = "Spak";
+    /// <summary>The blue cables of the hall and the cellar.</summary>
+    public const string HallCable = "HallCable", CellarCable = "CellarCable";
+    /// <summary>The inside plate's screws ("Screw1", "Screw2") and the electric box's outside ("ELScrew1".."4").</summary>
+    public static string Screw(int n) => "Screw" + n;
+    public static string ScrewOut(int n) => "ELScrew" + n;
+    /// <summary>The spider's plate, the marker over it, and the spots of the plate and of the guillotine.</summary>
+    public const string FoodPlate = "FoodPlate", FoodPlateMarker = "FoodPlateMarker";
+    public const string SpiderPlateSpot = "SpiderPlateSpot", GuillotineSpot = "GuillotineSpot";
+    /// <summary>Doors of the level that targets act on.</summary>
+    public const string SpecialkeyDoor = "specialkeyDoor", PlayhouseDoor = "playhouseDoor";
+    /// <summary>The axle of the big cogwheel on the playhouse's toy chest, and the well's socket for its crank.</summary>
+    public const string StortKugg = "StortKugg", WellSocket = "WellSocket";
+    /// <summary>The car's body and the places of its parts on it.</summary>
+    public const string CarBody = "CarBody", TopplockPlace = "TopplockPlace", CarbatteryPlace = "CarbatteryPlace";
+    public const string SparkplugPlace = "SparkplugPlace", FueltankPlace = "FueltankPlace";
+    public static string Topplocksskruv(int n) => "TopplocksSkruv" + n;
+    /// <summary>The safe's door, the weapon cabinet's door, the gap in the secret bookshelf.</summary>
+    public const string SafeDoor = "SafeDoor", WeaponCabinetDoor = "VapenskopDoor", BookPlace = "BookPlace";
 }

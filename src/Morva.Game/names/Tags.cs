@@ -90,4 +90,29 @@ public static class Tags
     /// <summary>The use ray's other devices.</summary>
     public const string Microdoor = "microdoor", Fanhurt = "fanhurt", Giljotinspak = "giljotinspak", Secretdoorbutton = "secretdoorbutton";
     public const string Brokencardoor = "brokencardoor", Handskfack = "handskfack", Tavelspak = "tavelspak";
+    // ---------------- the targets the carried item is used on, in the order the look ray tests them ----------------
+    /// <summary>The three blue cables: the hall's, the cellar's (each lights a lamp at the exit door) and the attic's (the fan).</summary>
+    public const string Bluekabel = "bluekabel", Bluekabelcellar = "bluekabelcellar", Bluekabelvind = "bluekabelvind";
+    /// <summary>The planks nailed across the exit door (those over the attic window are <see cref="Plankavind"/>).</summary>
+    public const string Planka = "planka";
+    public const string Exitdoor = "exitdoor";
+    /// <summary>The padlocks: the exit door's, the garage port's, the playhouse's, the code padlock.</summary>
+    public const string Hanglock = "hanglock", Hanglockgarage = "hanglockgarage", Phpadlock = "phpadlock", Dpadlock = "dpadlock";
+    public const string Batteryholder = "batteryholder", Safedoor = "safedoor", Vapenskopdoor = "vapenskopdoor";
+    /// <summary>The inside screw plate's two screws.</summary>
+    public const string Screw1 = "screw1", Screw2 = "screw2";
+    public const string Camera = "camera", Giljocutarea = "giljocutarea";
+    /// <summary>The big cogwheel on the playhouse hatch, and the well.</summary>
+    public const string Stortkugg = "stortkugg", Brunn = "brunn";
+    /// <summary>The outside screw plate's four screws.</summary>
+    public const string Screwout1 = "screwout1", Screwout2 = "screwout2", Screwout3 = "screwout3", Screwout4 = "screwout4";
+    /// <summary>The engine part's bolts and the places of the car's parts.</summary>
+    public const string Topplocksskruv = "topplocksskruv", TopplockPlace = "topplockPlace", CarbatteryPlace = "carbatteryPlace";
+    public const string FueltankPlace = "fueltankPlace", SparkplugPlace = "sparkplugPlace";
+    /// <summary>The spider's plate, the second attic's lock, the gap in the bookshelf.</summary>
+    public const string Platevind = "platevind", Vind2lock = "vind2lock", Bookplace = "bookplace";
+    /// <summary>The exit door's lever lock: its lever and its motor.</summary>
+    public const string Spak = "spak", Lockmotor = "lockmotor";
+    /// <summary>The cell door shut (its two bolts are "sprint1" and "sprint2").</summary>
+    public const string Prisondoorlocked = "prisondoorlocked";
 }

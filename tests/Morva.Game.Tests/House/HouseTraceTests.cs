@@ -49,6 +49,20 @@ public class HouseTraceTests
     }
 
     [Fact]
+    public void Rows_carry_every_lock_flag_of_the_exit_door_and_both_screw_plates()
+    {
+        var (rows, _) = Run.Value;
+        var exit = rows[^1].GetProperty("CheckExitDoor");
+        foreach (var flag in new[] { "lampa1ok", "lampa2ok", "planka1Bort", "planka2Bort", "hangLockBort", "DpadlockBort", "batteryLockOk", "extremeLockOk" })
+            Assert.False(exit.GetProperty(flag).GetBoolean(), flag);
+        Assert.Equal(0.0, exit.GetProperty("counter").GetDouble());
+        var inside = rows[^1].GetProperty("skruvplatta");
+        foreach (var flag in new[] { "skruv1", "skruv2", "skruvBorta" }) Assert.False(inside.GetProperty(flag).GetBoolean(), flag);
+        var outside = rows[^1].GetProperty("skruvplattaOutside");
+        foreach (var flag in new[] { "skruv1", "skruv2", "skruv3", "skruv4", "skruvBorta" }) Assert.False(outside.GetProperty(flag).GetBoolean(), flag);
+    }
+
+    [Fact]
     public void Rows_carry_the_player_s_state_once_he_is_up()
     {
         var (rows, _) = Run.Value;

@@ -51,12 +51,12 @@ public static partial class HouseLayout
         spawns.Add(new SpawnPoint("CoffinSpotBackyard", g.At(2f, 52f, 0.2f), 0f));
         spawns.Add(new SpawnPoint("GeneratorSpot", c.At(14.6f, 1.4f, 1.6f)));
         spawns.Add(new SpawnPoint(ShotgunTableSpot, c.At(2.6f, 1.2f, 1.45f)));
-        spawns.Add(new SpawnPoint("GuillotineSpot", c.At(12.5f, 8.5f), 0f));
+        spawns.Add(new SpawnPoint(ObjectNames.GuillotineSpot, c.At(5.2f, 1.0f), 0f));
         spawns.Add(new SpawnPoint("TunnelLockSpot", c.At(0f, 27.4f, 1.2f), 0f));
         spawns.Add(new SpawnPoint("FanSpot", a.At(-1.5f, 23.5f, 2.8f), 180f));
         spawns.Add(new SpawnPoint("CellDoorSpot", a.At(-10f, 3.5f), 90f));
         spawns.Add(new SpawnPoint("SpiderNestSpot", a.At(13.5f, 2.5f, 1f)));
-        spawns.Add(new SpawnPoint("SpiderPlateSpot", a.At(8f, 8f)));
+        spawns.Add(new SpawnPoint(ObjectNames.SpiderPlateSpot, a.At(8f, 8f)));
         spawns.Add(new SpawnPoint("CarBaySpot", g.At(23f, 6.5f), 180f));
         spawns.Add(new SpawnPoint("WellSpot", g.At(-6f, 36f, 1.4f)));
         spawns.Add(new SpawnPoint("WindowOutPos", g.At(-17.8f, 6f, 0.25f), -90f));
