@@ -37,6 +37,10 @@ public partial class PickUp
     public GameObject? kamera, kameraBroken, kameraSeeTrigger;
     /// <summary>The cell's bars ("galler"), whose collider a broken camera switches on, and the cell's other colliders.</summary>
     public GameObject? galler, gallerColliders;
+    /// <summary>Carries the use ray (`openDoors`): the garage padlock's fall frees the garage port.</summary>
+    public GameObject? doorRayHolder;
+    /// <summary>The cell door (`prisonDoorOpenClose`): each bolt pulled is counted there.</summary>
+    public GameObject? prisonDoor;
     /// <summary>The player is shut in the cell.</summary>
     public bool playerInPrison;
     /// <summary>The playhouse door: its padlock off, it becomes a closed door that opens.</summary>
@@ -217,6 +221,7 @@ public partial class PickUp
             case Tags.Hanglockgarage:
                 if (!havehanglockKey) { Hint(NeedhangLockKeyText); return; }
                 Loosen(seen);
+                if (doorRayHolder?.GetComponent<openDoors>() is { } useRay) useRay.garageportLock = true;
                 Sound(klippKabel);
                 seen.Tag = Tags.Untagged;
                 return;
@@ -428,6 +433,11 @@ public partial class PickUp
             case Tags.Sprint1:
             case Tags.Sprint2:
                 Clip(seen, ClipNames.SprintAnim);
+                if (prisonDoor?.GetComponent<prisonDoorOpenClose>() is { } cell)
+                {
+                    if (seen.Tag == Tags.Sprint1) cell.sprint1Bort = true;
+                    else cell.sprint2Bort = true;
+                }
                 seen.Tag = Tags.Untagged;
                 return;
         }

@@ -112,6 +112,7 @@ public class HouseTargetsTests
         {
             Assert.False(c.Kinematic(c.Target));
             Assert.True(c.Untagged);
+            Assert.True(c.House.Run.Script<Morva.Game.House.openDoors>(ObjectNames.DoorRay).garageportLock, "the garage port is free");
         },
         ["the playhouse door becomes a closed door"] = c =>
         {
@@ -494,6 +495,8 @@ public class HouseTargetsTests
             house.PressE();
             HouseAssert.Playing(bolt.GetComponent<ClipPlayer>(), ClipNames.SprintAnim);
             Assert.Equal(Tags.Untagged, bolt.Tag);
+            var cell = house.Run.Script<Morva.Game.House.prisonDoorOpenClose>(ObjectNames.PrisonDoor);
+            Assert.True(tag == Tags.Sprint1 ? cell.sprint1Bort : cell.sprint2Bort, $"the cell door counts {tag} pulled");
             house.World.Remove(bolt);
             house.Run.Host.Frames(1);
         }

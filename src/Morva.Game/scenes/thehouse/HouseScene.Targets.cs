@@ -446,5 +446,7 @@ public static partial class HouseScene
         day.cameraSee = pick.kameraSeeTrigger;
         day.prisonGaller = pick.galler;
         day.prisonGallerColliders = pick.gallerColliders;
+        pick.doorRayHolder = h.Get(ObjectNames.DoorRay);
+        pick.prisonDoor = h.Get(ObjectNames.PrisonDoor);
     }
 }
