@@ -89,7 +89,7 @@ public sealed partial class GameSounds
     public static readonly IReadOnlyList<string> LongPieces = new[] { DayMusic, HouseAmbience, CellarAmbience, NightAmbience, BookMusic };
 
     /// <summary>Every sound the game has: <see cref="Names"/>, then <see cref="LongPieces"/>.</summary>
-    public static readonly IReadOnlyList<string> All = [.. Names, .. MorvaEffects, .. LongPieces, .. ItemPickUps];
+    public static readonly IReadOnlyList<string> All = [.. Names, .. MorvaEffects, .. LongPieces, .. ItemPickUps, .. FallingThings];
 
     /// <summary>The sounds that are made to loop seamlessly.</summary>
     public static readonly IReadOnlyList<string> Loops = new[]
@@ -214,7 +214,7 @@ public sealed partial class GameSounds
         SwordSwing => Swing(name),
         GhostPain => GhostHurt(name),
         GhostDie => GhostEnd(name),
-        _ => BuildMorva(name) ?? BuildItemSound(name),
+        _ => BuildMorva(name) ?? BuildItemSound(name) ?? BuildNoiseSound(name),
     };
 
     // ---------------- footsteps ----------------

@@ -30,6 +30,7 @@ public static partial class HouseScene
         new("secret wall", MakeSecretWall, null),                 // HouseScene.SecretWall.cs
         new("item layouts", MakeItemLayouts, null),               // HouseScene.ItemLayouts.cs
         new("items", MakeItems, WireItems),                       // HouseScene.Items.cs
+        new("noise", MakeNoise, WireNoise),                       // HouseScene.Noise.cs
         new("overlay", MakeOverlay, WireOverlay),                 // HouseScene.Overlay.cs
         new("trace", MakeTrace, null),                            // HouseScene.Trace.cs
     };
