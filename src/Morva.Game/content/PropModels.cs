@@ -76,10 +76,11 @@ public sealed class PropModels
 
     private static Mesh SmallTable()
     {
-        var p = new Parts().Box(new(1.1f, 0.07f, 1.1f), new(0, 1.165f, 0), Wood);
-        foreach (var (x, z) in new[] { (0.45f, 0.45f), (-0.45f, 0.45f), (0.45f, -0.45f), (-0.45f, -0.45f) })
-            p.Box(new(0.08f, 1.13f, 0.08f), new(x, 0.565f, z), DarkWood);
-        return p.Box(new(0.95f, 0.12f, 0.03f), new(0, 1.07f, 0.47f), DarkWood).Box(new(0.95f, 0.12f, 0.03f), new(0, 1.07f, -0.47f), DarkWood).Build("small table");
+        var p = new Parts().Box(new(0.6f, 0.06f, 0.6f), new(0, 1.37f, 0), Wood);
+        foreach (var (x, z) in new[] { (0.24f, 0.24f), (-0.24f, 0.24f), (0.24f, -0.24f), (-0.24f, -0.24f) })
+            p.Box(new(0.06f, 1.34f, 0.06f), new(x, 0.67f, z), DarkWood);
+        return p.Box(new(0.5f, 0.1f, 0.03f), new(0, 1.28f, 0.255f), DarkWood).Box(new(0.5f, 0.1f, 0.03f), new(0, 1.28f, -0.255f), DarkWood)
+            .Box(new(0.5f, 0.04f, 0.5f), new(0, 0.4f, 0), DarkWood).Build("small table");
     }
 
     private static Mesh FloorLamp() => new Parts()

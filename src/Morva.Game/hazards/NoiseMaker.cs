@@ -17,7 +17,7 @@ namespace Morva.Game.Hazards;
 /// meeting the floor, tells Morva she heard something and leaves a noise marker where it hit. A newer marker retires
 /// the current one ("…Old"), which goes 0.5 s later. Each member of the family says which surfaces count, whether it
 /// is heard once or at every bounce, what its noise does to the object afterwards and whether the player then walks
-/// through it. A meeting that is already there when the volume first steps is where the object rests, not a fall.
+/// through it. A meeting in the volume's first 0.3 s is the object settling where it was put, not a fall.
 /// </summary>
 #pragma warning disable IDE1006 // the house's scripts keep their established names
 public abstract class NoiseMaker : Script
@@ -26,6 +26,8 @@ public abstract class NoiseMaker : Script
     public const float HandOverSeconds = 0.5f;
     /// <summary>Members that let the player through do so this long after the noise.</summary>
     public const float WalkThroughSeconds = 2f;
+    /// <summary>Physics steps (0.3 s) in which a new volume's meetings are its object settling where it was put.</summary>
+    public const int SettlingSteps = 15;
 
     /// <summary>Carries `EnemyAIMorva`; found by "MorvaParent" when the script starts.</summary>
     public GameObject? Morva;
@@ -46,7 +48,7 @@ public abstract class NoiseMaker : Script
     [Traced] public Vector3? newestNoisePosition => Newest(this)?.Position;
 
     private HeldComponent<EnemyAIMorva> _ai;
-    private int _steps;
+    private long _settledAt;
 
     protected enum Variant { Replacing, Keeping }
     protected enum Touch { Never, AtOnce, AfterSound }
@@ -66,16 +68,13 @@ public abstract class NoiseMaker : Script
 
     protected override void Start()
     {
+        _settledAt = Time.PhysicsStepCount + SettlingSteps;
         Morva = Find(ObjectNames.MorvaParent) ?? Morva;
         var reset = Find(ObjectNames.ObjectResetPoint);
         if (reset != null) objectResetPos = reset.Transform.Position;
     }
 
-    protected override void PhysicsStep()
-    {
-        // The first step's meetings are where the object lies; after the second it no longer needs the step.
-        if (++_steps >= 2) Enabled = false;
-    }
+    protected override void OnEnable() => _settledAt = Time.PhysicsStepCount + SettlingSteps;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -86,14 +85,10 @@ public abstract class NoiseMaker : Script
         }
         if (other.CompareTag(Tags.ResetFloor))
         {
-            if (PutsLostObjectBack && ParentObject != null && objectResetPos is { } home)
-            {
-                ParentObject.Transform.Position = home;
-                if (ParentObject.GetComponent<Rigidbody>() is { } body) body.Velocity = Vector3.Zero;
-            }
+            PutBack();
             return;
         }
-        if (_steps < 2) return;
+        if (Time.PhysicsStepCount < _settledAt) return;
         if (!(other.CompareTag(Tags.Golv) || (HearsGravel && other.CompareTag(Tags.Grus)))) return;
         if (Once)
         {
@@ -101,6 +96,14 @@ public abstract class NoiseMaker : Script
             touchGround = true;
         }
         StartSequence(Noise());
+    }
+
+    /// <summary>A lost object (fallen into the catch volume under the house) goes back to the reset point.</summary>
+    public void PutBack()
+    {
+        if (!PutsLostObjectBack || ParentObject == null || objectResetPos is not { } home) return;
+        ParentObject.Transform.Position = home;
+        if (ParentObject.GetComponent<Rigidbody>() is { } body) body.Velocity = Vector3.Zero;
     }
 
     private IEnumerator Noise()

@@ -26,11 +26,15 @@ public class teddyFalls : Script
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.CompareTag(Tags.Player)) WalkThrough(other);
-        else if (other.CompareTag(Tags.ResetFloor) && ParentObject != null && objectResetPos is { } home)
-        {
-            ParentObject.Transform.Position = home;
-            if (ParentObject.GetComponent<Rigidbody>() is { } body) body.Velocity = Vector3.Zero;
-        }
+        else if (other.CompareTag(Tags.ResetFloor)) PutBack();
+    }
+
+    /// <summary>A lost teddy goes back to the reset point.</summary>
+    public void PutBack()
+    {
+        if (ParentObject == null || objectResetPos is not { } home) return;
+        ParentObject.Transform.Position = home;
+        if (ParentObject.GetComponent<Rigidbody>() is { } body) body.Velocity = Vector3.Zero;
     }
 
     private void WalkThrough(Collider player)

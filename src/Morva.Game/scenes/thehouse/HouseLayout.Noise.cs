@@ -45,7 +45,7 @@ public static partial class HouseLayout
         var c = Cellar;
         return
         [
-            new("LitetBordVR", "smallTable", NoiseKind.FallsOnce, g.At(-6.2f, 9.2f)),
+            new("LitetBordVR", "smallTable", NoiseKind.FallsOnce, g.At(-7.0f, 8.4f)),
             new("LampaVR", "floorLamp", NoiseKind.FallsOnce, g.At(-15.0f, 1.2f)),
             new("TavlaVR", "picture", NoiseKind.Picture, g.At(-4.12f, 9.0f, 2.2f), 90f),
             new("RumBVTavla", "picture", NoiseKind.Picture, g.At(4.12f, 14.5f, 2.2f), -90f),
@@ -70,10 +70,10 @@ public static partial class HouseLayout
             new("WoodenBox", "woodenBox", NoiseKind.FallsMany, g.At(28.5f, 2.0f), 10f),
             new("Pedistal", "pedestal", NoiseKind.FallsOnce, g.At(15.3f, 9.0f)),
             new("ManikinDoll", "manikin", NoiseKind.FallsMany, u.At(-15.0f, 13.0f), 120f),
-            new("MetalCanOuthouse", "tinCan", NoiseKind.FallsOnce, g.At(-21.5f, 50.7f)),
+            new("MetalCanOuthouse", "tinCan", NoiseKind.FallsOnce, g.At(-21.1f, 50.3f, 1.2f)),
 
             new("VasHall", "vase", NoiseKind.Breaks, g.At(-3.4f, 8.3f, 0.9f), Resettable: false),
-            new("BurkKitchen", "tinCan", NoiseKind.Vanishes, g.At(-7.5f, 23.3f, 1.57f), Resettable: false),
+            new("BurkKitchen", "tinCan", NoiseKind.Vanishes, g.At(-7.5f, 23.3f, 1.5f), Resettable: false),
             new("Kartong1", "cardboardBox", NoiseKind.Cardboard, g.At(17.3f, 9.5f), 5f, Resettable: false),
             new("Kartong2", "cardboardBox", NoiseKind.Cardboard, g.At(17.3f, 9.5f, 0.71f), -8f, Resettable: false),
             new("LosaPlankor", "planks", NoiseKind.Planks, g.At(28.9f, 9.6f, 1.62f), 90f, Resettable: false),
@@ -84,7 +84,7 @@ public static partial class HouseLayout
     /// when the thing has fallen: a table's top, a lamp's shade, a candlestick's cup.</summary>
     public static NoisyShape ShapeOf(string model) => model switch
     {
-        "smallTable" => new(new(1.1f, 1.2f, 1.1f), new(0, 0.6f, 0), new(1.3f, 0.25f, 1.3f), new(0, 1.1f, 0), 2f),
+        "smallTable" => new(new(0.6f, 1.4f, 0.6f), new(0, 0.7f, 0), new(0.8f, 0.25f, 0.8f), new(0, 1.3f, 0), 1f),
         "floorLamp" => new(new(0.6f, 3.0f, 0.6f), new(0, 1.5f, 0), new(0.95f, 0.6f, 0.95f), new(0, 2.75f, 0), 3f),
         "picture" => new(new(1.3f, 1.0f, 0.06f), new(0, 0.5f, -0.03f), new(1.4f, 1.1f, 0.2f), new(0, 0.5f, -0.03f), 1f, Hangs: true),
         "smallPicture" => new(new(0.6f, 0.5f, 0.06f), new(0, 0.25f, -0.03f), new(0.7f, 0.6f, 0.2f), new(0, 0.25f, -0.03f), 0.5f, Hangs: true),

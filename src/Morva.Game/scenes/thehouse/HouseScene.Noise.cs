@@ -9,6 +9,7 @@ using Morva.Game.Flow;
 using Morva.Game.Hazards;
 using Morva.Game.Items;
 using Morva.Game.Names;
+using Morva.Game.Player;
 
 namespace Morva.Game.Scenes.TheHouse;
 
@@ -34,6 +35,7 @@ public static partial class HouseScene
             cleanUp.Home(piece) = h.Create(thing.Name + "Pos", thing.Position, rotation).Transform;
         }
         HearItems(h, morva, marker);
+        h.Get(ObjectNames.Player)?.AddComponent(new pushRigidbody());
     }
 
     private static void WireNoise(HouseBuild h)
@@ -118,6 +120,7 @@ public static partial class HouseScene
         foreach (var thing in things)
         {
             if (thing.GetComponent<BoxCollider>() is not { } body) continue;
+            thing.AddComponent<lostObjectCatch>();
             var volume = Child(thing, thing.Name + "Noise");
             const float m = HouseLayout.ItemVolumeMargin;
             volume.AddComponent(new BoxCollider
