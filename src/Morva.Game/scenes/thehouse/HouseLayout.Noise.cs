@@ -98,8 +98,10 @@ public static partial class HouseLayout
         "pedestal" => new(new(0.6f, 2.1f, 0.6f), new(0, 1.05f, 0), new(0.8f, 0.4f, 0.8f), new(0, 1.85f, 0), 4f),
         "manikin" => new(new(0.7f, 2.55f, 0.7f), new(0, 1.275f, 0), new(0.8f, 0.5f, 0.8f), new(0, 2.3f, 0), 3f),
         "tinCan" => new(new(0.3f, 0.32f, 0.3f), new(0, 0.16f, 0), new(0.36f, 0.1f, 0.36f), new(0, 0.3f, 0), 0.4f),
-        "cardboardBox" => new(new(0.9f, 0.7f, 0.7f), new(0, 0.35f, 0), new(0.95f, 0.76f, 0.75f), new(0, 0.35f, 0), 1f),
-        "planks" => new(new(2.2f, 0.18f, 0.8f), new(0, 0.09f, 0), new(2.3f, 0.26f, 0.9f), new(0, 0.09f, 0), 3f),
+        // A box's and the planks' volumes reach well round them: a player who may walk through meets the volume a
+        // step before the body.
+        "cardboardBox" => new(new(0.9f, 0.7f, 0.7f), new(0, 0.35f, 0), new(1.4f, 0.76f, 1.2f), new(0, 0.35f, 0), 1f),
+        "planks" => new(new(2.2f, 0.18f, 0.8f), new(0, 0.09f, 0), new(2.7f, 0.26f, 1.3f), new(0, 0.09f, 0), 3f),
         "vase" => new(new(0.4f, 0.65f, 0.4f), new(0, 0.325f, 0), new(0.45f, 0.7f, 0.45f), new(0, 0.33f, 0), 1f),
         _ => new(new(0.4f, 0.4f, 0.4f), new(0, 0.2f, 0), new(0.5f, 0.5f, 0.5f), new(0, 0.2f, 0), 1f),
     };
