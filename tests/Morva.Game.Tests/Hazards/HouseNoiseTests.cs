@@ -215,6 +215,22 @@ public class HouseNoiseTests
     }
 
     [Fact]
+    public void The_end_of_the_day_puts_a_fallen_piece_back()
+    {
+        var run = new HouseRun(playerUp: true);
+        var lamp = run.Object("LampaVR");
+        var home = lamp.Transform.Position;
+        lamp.Transform.Position = new Vector3(-1.5f, 0.6f, 12f);
+        lamp.Transform.Rotation = MathUtil.Euler(90f, 0f, 0f);
+        run.Until(() => run.Named("LampaVR(Clone)") != null, 7f, "the lamp comes to rest marked fallen");
+        var end = run.Script<endDay>("GameController");
+        end.StartSequence(end.EndDay());
+        run.Until(() => run.World.Find("LampaVR") is { } back && Vector3.Distance(back.Transform.Position, home) < 0.1f, 20f,
+            "the lamp is back home under its own name");
+        Assert.Null(run.World.Find("LampaVR(Clone)"));
+    }
+
+    [Fact]
     public void Walking_into_the_small_table_knocks_it_over_and_it_is_heard()
     {
         var run = new HouseRun(playerUp: true);
