@@ -33,6 +33,33 @@ public class NoiseFamilyTests
     }
 
     [Fact]
+    public void A_vase_taken_and_dropped_from_the_hands_is_heard_where_it_lands_and_the_player_walks_through_it()
+    {
+        var house = new Morva.Game.Tests.Items.ItemsHouse();
+        var run = house.Run;
+        house.Take(2);
+        house.Place(new Vector3(-1.5f, 0f, 10f));
+        run.World.Input.Device = run.Keys;
+        PlayerBot.Face(run, 0f);
+        run.Keys.Press(Key.Space);
+        run.Until(() => run.World.Find("Vas(Clone)") != null, 0.5f, "the vase is put down");
+        var vase = run.World.Find("Vas(Clone)")!;
+        Assert.NotNull(vase.GetComponentInChildren<HandObjectFalls>());
+        run.Until(() => run.World.Find("TempNavObjects(Clone)") != null, 2f, "the vase is heard landing");
+        var marker = run.World.Find("TempNavObjects(Clone)")!;
+        Assert.True(Vector3.Distance(marker.Transform.Position, vase.Transform.Position) < 0.5f);
+        Assert.True(run.MorvaAI.morvaHearObject);
+        run.For(1f);
+        // It lies ahead of him, and he walks through it.
+        var lying = vase.Transform.Position;
+        run.Keys.Hold(Key.W);
+        run.Until(() => run.Controller.position.Z > lying.Z + 1f, 2f, "he walks on past the vase");
+        run.Keys.Release(Key.W);
+        Assert.True(run.World.Physics.IsIgnored(run.Capsule, vase.GetComponent<BoxCollider>()!));
+        Assert.True(Vector3.Distance(vase.Transform.Position, lying) < 0.3f, $"the vase was kicked from {lying} to {vase.Transform.Position}");
+    }
+
+    [Fact]
     public void A_fallen_cardboard_box_is_bumped_until_two_seconds_after_its_noise_then_walked_through()
     {
         var run = new HouseRun(playerUp: true);
