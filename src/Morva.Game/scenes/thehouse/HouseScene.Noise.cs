@@ -76,6 +76,8 @@ public static partial class HouseScene
         script.spawnObject = marker;
         script.ParentObject = go;
         volume.AddComponent(script);
+        // Out on the grass a tin can only knocks: no one hears it but the player.
+        if (thing.Model == "tinCan") volume.AddComponent(new boxFall { boxLjud = sounds.Get(GameSounds.GroundKnock) });
         return go;
     }
 
