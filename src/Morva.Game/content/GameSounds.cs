@@ -90,7 +90,7 @@ public sealed partial class GameSounds
     public static readonly IReadOnlyList<string> LongPieces = new[] { DayMusic, HouseAmbience, CellarAmbience, NightAmbience, BookMusic };
 
     /// <summary>Every sound the game has: <see cref="Names"/>, then <see cref="LongPieces"/>.</summary>
-    public static readonly IReadOnlyList<string> All = [.. Names, .. MorvaEffects, .. LongPieces, .. ItemPickUps, .. TargetSounds];
+    public static readonly IReadOnlyList<string> All = [.. Names, .. MorvaEffects, .. LongPieces, .. ItemPickUps, .. TargetSounds, .. FallingThings];
 
     /// <summary>The sounds that are made to loop seamlessly.</summary>
     public static readonly IReadOnlyList<string> Loops = new[]
@@ -224,7 +224,7 @@ public sealed partial class GameSounds
         GameOverDrone => DarkDrone(name),
         EndMusic => EndPiano(name),
         EndSting => DeepBell(name),
-        _ => BuildMorva(name) ?? BuildItemSound(name) ?? DoorSound(name) ?? BuildTargetSound(name),
+        _ => BuildMorva(name) ?? BuildItemSound(name) ?? DoorSound(name) ?? BuildTargetSound(name) ?? BuildNoiseSound(name),
     };
 
     // ---------------- footsteps ----------------

@@ -161,6 +161,8 @@ public class endDay : Script
             bed.Play(ClipNames.PlayerInBed);
         }
 
+        var cleanUp = furnitureHolder?.GetComponent<furnitureControlls>();
+        if (cleanUp != null) cleanUp.StartSequence(cleanUp.cleanUp());
         var day = daysCountHolder?.GetComponent<startNewDay>();
         if (day != null) day.StartSequence(day.newDay());
 

@@ -42,7 +42,6 @@ public class HouseWiringTests
         (typeof(playerCaught), nameof(playerCaught.spiderPos), "the spider"),
 
         (typeof(endDay), nameof(endDay.ad), "ads"),
-        (typeof(endDay), nameof(endDay.furnitureHolder), "furniture clean-up"),
         (typeof(endDay), nameof(endDay.bedButton1), "hiding places"),
         (typeof(endDay), nameof(endDay.bedButton2), "hiding places"),
         (typeof(endDay), nameof(endDay.bedButton3), "hiding places"),

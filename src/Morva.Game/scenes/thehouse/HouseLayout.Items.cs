@@ -76,7 +76,7 @@ public static partial class HouseLayout
             new("gunDel3", a.At(10f, 18f, Resting), 0f),
             new("carKey", u.At(12.5f, 10f, Resting), 30f),
             new("topplock", g.At(27f, 11f, Resting), 0f),
-            new("carbattery", c.At(7f, 2.5f, Resting), 0f),
+            new("carbattery", c.At(5.2f, 1.3f, Resting), 0f),
             new("wrench", g.At(18.5f, 2.5f, Resting), 30f),
             new("sparkplug", u.At(-1f, 10f, Resting), 60f),
             new("meat", g.At(-13f, 16f, Resting), 0f),

@@ -32,6 +32,7 @@ public static partial class HouseScene
         new("items", MakeItems, WireItems),                       // HouseScene.Items.cs
         new("doors", MakeDoors, WireDoors),                       // HouseScene.Doors.cs
         new("targets", MakeTargets, WireTargets),                 // HouseScene.Targets.cs
+        new("noise", MakeNoise, WireNoise),                       // HouseScene.Noise.cs
         new("game-over sets", MakeGameOverSets, WireGameOverSets), // HouseScene.GameOverSets.cs (under the black screen)
         new("overlay", MakeOverlay, WireOverlay),                 // HouseScene.Overlay.cs
         new("options", MakeOptions, null),                        // HouseScene.Options.cs
