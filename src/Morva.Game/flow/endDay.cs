@@ -147,8 +147,9 @@ public class endDay : Script
             ai.dontHitPlayer = false;
             ai.playerInHole = false;
             ai.spiderIsDead = false;
-            if (ai.playerInPrison) OpenPrison(ai);
         }
+        if (Spider != null && Spider.ActiveInHierarchy) Spider.SendMessage(Messages.MorvaCaughtPlayerReset);
+        if (ai != null && ai.playerInPrison) OpenPrison(ai);
 
         mittPrick?.SetActive(false);
         var bed = playerBedAnim?.GetComponent<ClipPlayer>();
@@ -158,8 +159,10 @@ public class endDay : Script
             bed.Play(ClipNames.PlayerInBed);
         }
 
+        furnitureHolder?.SendMessage(Messages.CleanUp);
         var day = daysCountHolder?.GetComponent<startNewDay>();
         if (day != null) day.StartSequence(day.newDay());
+        daysCountHolder?.SendMessage(Messages.ResetDays);
 
         backgroundSound.FadeDownOn(Sound1);
         backgroundSound.FadeDownOn(Sound3);
