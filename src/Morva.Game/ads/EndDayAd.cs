@@ -5,8 +5,9 @@ namespace Morva.Game.Ads;
 
 /// <summary>
 /// The interstitial shown at about one end of day in four (the end of day sends `ShowAd`). It loads its unit when
-/// it starts and again after each showing; the world's ad service answers (on a desktop every request fails, the
-/// failure is logged and the day goes on).
+/// it starts and again after each showing, through the world's ad service. A build without ads (the offline
+/// service, which refuses every request) is not asked at all: nothing waits on the interstitial's answer, and the
+/// log stays free of a refusal at every start.
 /// </summary>
 #pragma warning disable IDE1006 // the house's scripts keep their established names
 public class EndDayAd : Script, IAdListener
@@ -24,14 +25,19 @@ public class EndDayAd : Script, IAdListener
         LoadAd();
     }
 
+    /// <summary>The world's ad service shows ads.</summary>
+    private bool AdsShown => Game.Ads is not OfflineAdService;
+
     public void LoadAd()
     {
+        if (!AdsShown) return;
         Log.Info("Loading Ad: " + _adUnitId);
         Game.Ads.Load(_adUnitId, this);
     }
 
     public virtual void ShowAd()
     {
+        if (!AdsShown) return;
         Log.Info("Showing Ad: " + _adUnitId);
         Game.Ads.Show(_adUnitId, this);
     }

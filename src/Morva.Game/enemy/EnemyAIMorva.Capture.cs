@@ -150,4 +150,24 @@ public partial class EnemyAIMorva
     }
 
     private soundEffects? Hub => _hub.Of(playerSounds);
+
+    /// <summary>
+    /// A lost day's end leaves nothing of the hunt to the next: she forgets the player and any noise, and starts the
+    /// next day on her round, walking at patrol pace to a newly drawn waypoint. (Without this her follow, her sight
+    /// of a player now out of her range and her target on him would all carry over, and she would set off after
+    /// the player in bed the moment the day enables her.)
+    /// </summary>
+    public void ForgetThePlayer()
+    {
+        seePlayer = huntPlayer = morvaIsFollow = attackingPlayer = false;
+        seePlayerTimer = startTimerSearch = MorvaSearching = morvaHearObject = resetSafeTimer = false;
+        playerNearMorva = MorvaGonnaSmack = droppingBeartrap = stopWalk = false;
+        timerSee = timerSearch = safeTimer = timer = 0f;
+        waypointStop = false;
+        waypointStart = true;
+        DrawWaypoint();
+        target = WaypointOf(number) ?? nav1;
+        SetAgentSpeed(Difficulty.PatrolSpeed);
+        navComponent?.ResetPath();
+    }
 }

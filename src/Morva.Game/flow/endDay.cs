@@ -147,6 +147,7 @@ public class endDay : Script
             ai.dontHitPlayer = false;
             ai.playerInHole = false;
             ai.spiderIsDead = false;
+            ai.ForgetThePlayer();
         }
         if (Spider != null && Spider.ActiveInHierarchy) Spider.SendMessage(Messages.MorvaCaughtPlayerReset);
         if (ai != null && ai.playerInPrison) OpenPrison(ai);

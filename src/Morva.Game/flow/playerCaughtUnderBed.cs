@@ -107,6 +107,7 @@ public class playerCaughtUnderBed : Script
             ai.playerHidingUnderBed = false;
             ai.playerInHole = false;
             ai.spiderIsDead = false;
+            ai.ForgetThePlayer();
         }
 
         var bed = playerBedAnim?.GetComponent<ClipPlayer>();

@@ -103,7 +103,11 @@ public class MorvaCaptureTests
         run.WakeUp();
         Assert.True(ai.Enabled);
         Assert.Equal(2f, day.daysCounter);
-        Assert.False(ai.playerGetCaught);
+        // She starts the day on her round, with nothing of yesterday's hunt.
+        run.For(1f);
+        Assert.False(ai.playerGetCaught || ai.morvaIsFollow || ai.huntPlayer || ai.startTimerSearch);
+        Assert.StartsWith("Nav", ai.target!.GameObject.Name);
+        Assert.Equal(Difficulty.PatrolSpeed, house.Agent.Speed);
     }
 
     [Fact]

@@ -23,6 +23,8 @@ public class WalkTheHouseTests
         // The doors on the way stand open as the house starts, their leaves solid.
         var house = new HouseRun(playerUp: true);
         var world = house.World;
+        // The walk is the player's: Morva, who would catch him on the way, stays still.
+        house.MorvaAI.Enabled = false;
 
         var start = world.Index.AllNamed("PlayerStartPos")[0].Transform.Position;
         Assert.InRange(Vector3.Distance(house.Controller.position, start), 0f, 0.6f);
