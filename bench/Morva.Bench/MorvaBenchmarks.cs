@@ -1,4 +1,6 @@
 using BenchmarkDotNet.Attributes;
+using System.Numerics;
+using Morva.Engine.Character;
 using Morva.Engine.Testing;
 using Morva.Game.Enemy;
 
@@ -6,7 +8,10 @@ namespace Morva.Bench;
 
 /// <summary>
 /// Frames of the house with Morva up: on her round between the waypoints, and called by noise after noise (a new
-/// noise whenever she has searched the last one out), walking to the hall at the hunt pace and searching there.
+/// noise whenever she has searched the last one out), walking to the hall at the hunt pace and searching there; and
+/// hunting a player who goes from storey to storey every second (cellar, hall, his bedroom, the attic), so that she
+/// asks for a new path across the stairs each time. Her eye is told he is in a hole, so that she keeps the sight she
+/// is given (she sees him throughout) and never comes within reach: the frames stay those of a hunt.
 /// </summary>
 [MemoryDiagnoser]
 public class MorvaBenchmarks
@@ -15,9 +20,38 @@ public class MorvaBenchmarks
     private HeadlessHost _hearing = null!;
     private EnemyAIMorva _hearingMorva = null!;
 
+    private HeadlessHost _hunt = null!;
+    private EnemyAIMorva _huntMorva = null!;
+    private CharacterCapsule _huntPlayer = null!;
+    private Vector3[] _storeys = null!;
+    private int _huntFrame;
+
+    /// <summary>Frames the player stays on one storey.</summary>
+    private const int StoreyFrames = 60;
+
     [GlobalSetup]
     public void Setup()
     {
+        _hunt = BenchGame.Host(3);
+        _hunt.Load("Scene");
+        _hunt.RunSeconds(30f);
+        var world = _hunt.World;
+        _huntMorva = world.Find("MorvaParent")!.GetComponent<EnemyAIMorva>()!;
+        _huntPlayer = world.Find("Player")!.GetComponent<CharacterCapsule>()!;
+        var lift = new Vector3(0f, 0.1f, 0f);
+        _storeys = new[]
+        {
+            world.Find("MorvaStartPos2")!.Transform.Position + lift,
+            new Vector3(-2f, 0.1f, 20f),
+            world.Find("PlayerStartPos")!.Transform.Position + lift,
+            world.Find("Nav13")!.Transform.Position + lift,
+        };
+        _huntMorva.playerInHole = true;
+        _huntMorva.seePlayer = true;
+        for (int i = 0; i < 4 * StoreyFrames; i++) HuntFrame();
+        if (!_huntMorva.morvaIsFollow || _huntMorva.playerGetCaught || _huntMorva.target?.GameObject.Name != "Player")
+            throw new InvalidOperationException($"Morva is not hunting the player: follow {_huntMorva.morvaIsFollow} caught {_huntMorva.playerGetCaught} target {_huntMorva.target?.GameObject.Name} enabled {_huntMorva.Enabled} see {_huntMorva.seePlayer} hunt {_huntMorva.huntPlayer} hole {_huntMorva.playerInHole}");
+
         _patrol = BenchGame.Host();
         _patrol.Load("Scene");
         _patrol.RunSeconds(30f);
@@ -38,5 +72,15 @@ public class MorvaBenchmarks
     {
         _hearing.Frame();
         if (!_hearingMorva.morvaHearObject) _hearingMorva.morvaHearObject = true;
+    }
+
+    [Benchmark]
+    public void HouseFrameMorvaHuntingAcrossStoreys() => HuntFrame();
+
+    private void HuntFrame()
+    {
+        if (_huntFrame++ % StoreyFrames == 0) _huntPlayer.Teleport(_storeys[_huntFrame / StoreyFrames % _storeys.Length]);
+        _huntMorva.seePlayer = true;
+        _hunt.Frame();
     }
 }

@@ -20,7 +20,7 @@ public partial class EnemyAIMorva
     /// The step, stage by stage: 1 her eyes for the teddy; 2 the measures; 3 a death by falling freezes her; 4 while no
     /// capture runs: 4a a target to fall back on, 4b the safe timer, 4c the start of a knock-out, 4d the walk clip,
     /// 4e destination and arrival, 4f the wait at a waypoint, 4g hunt, loss of sight and search, 4i the ground ray;
-    /// 6 following and hearing; 7 turning to a near player; 8 the sauna.
+    /// 5 the capture test; 6 following and hearing; 7 turning to a near player; 8 the sauna.
     /// </summary>
     protected override void PhysicsStep()
     {
@@ -43,6 +43,7 @@ public partial class EnemyAIMorva
             HuntStage(dt);
             GroundRayStage();
         }
+        CaptureStage();
         if (!KnockedOut && !playerGetCaught) FollowAndHearStage();
         TurnToNearPlayerStage(dt);
         BastuStage(dt);

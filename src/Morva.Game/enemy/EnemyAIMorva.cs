@@ -256,7 +256,7 @@ public partial class EnemyAIMorva : Script
     public virtual IEnumerator cleaning()
     {
         yield return Wait.Seconds(CleaningDelaySeconds);
-        if (gameController.Exists()) gameController!.SendMessage("cleanUp");
+        if (gameController.Exists()) gameController!.SendMessage(Messages.CleanUp);
     }
 
     /// <summary>The transform is there and its object not removed.</summary>

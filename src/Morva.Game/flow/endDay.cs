@@ -150,8 +150,10 @@ public class endDay : Script
             ai.dontHitPlayer = false;
             ai.playerInHole = false;
             ai.spiderIsDead = false;
-            if (ai.playerInPrison) OpenPrison(ai);
+            ai.ForgetThePlayer();
         }
+        if (Spider != null && Spider.ActiveInHierarchy) Spider.SendMessage(Messages.MorvaCaughtPlayerReset);
+        if (ai != null && ai.playerInPrison) OpenPrison(ai);
 
         mittPrick?.SetActive(false);
         var bed = playerBedAnim?.GetComponent<ClipPlayer>();
@@ -165,6 +167,7 @@ public class endDay : Script
         if (cleanUp != null) cleanUp.StartSequence(cleanUp.cleanUp());
         var day = daysCountHolder?.GetComponent<startNewDay>();
         if (day != null) day.StartSequence(day.newDay());
+        daysCountHolder?.SendMessage(Messages.ResetDays);
 
         backgroundSound.FadeDownOn(Sound1);
         backgroundSound.FadeDownOn(Sound3);

@@ -9,6 +9,14 @@ public static class Messages
     public const string PlayerHit = "playerHit";
     /// <summary>Back to the menu after a game over, on "GameController".</summary>
     public const string ToMainMenu = "toMainMenu";
+    /// <summary>Morva has caught the player: the spider draws back (on "Spider").</summary>
+    public const string MorvaCaughtPlayer = "morvaCaughtPlayer";
+    /// <summary>The spider goes back to its place after a capture (on "Spider").</summary>
+    public const string MorvaCaughtPlayerReset = "morvaCaughtPlayerReset";
+    /// <summary>The house's clean-up of fallen things, on the furniture holder.</summary>
+    public const string CleanUp = "cleanUp";
+    /// <summary>The house's reset between days, on "GameController".</summary>
+    public const string ResetDays = "resetDays";
     /// <summary>The end of day's ad.</summary>
     public const string ShowAd = "ShowAd";
     /// <summary>Clip events of the ending and the forest: the end music, the last sound, Morva's blow.</summary>

@@ -68,6 +68,8 @@ public class NoiseFamilyTests
         box.Transform.Position = new Vector3(-1.2f, 1.2f, 12f);
         run.Until(() => run.MorvaAI.morvaHearObject, 2f, "the box is heard landing");
         Assert.False(noise.haveMakedSound);
+        // The box and the player from here on: she is not to come and catch him while he pushes it.
+        run.MorvaAI.Enabled = false;
 
         // At once the player's walk shoves it along.
         run.Capsule.Teleport(new Vector3(-1.2f, 0.3f, 9.5f));

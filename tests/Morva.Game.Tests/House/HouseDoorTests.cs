@@ -36,6 +36,8 @@ public class HouseDoorTests
             Run.Host.RunSeconds(HouseRun.WakeUpSeconds);
             Controller = Run.Named(ObjectNames.Player)!.GetComponent<FirstPersonController_Egen>()!;
             Use = Run.Named(ObjectNames.DoorRay)!.GetComponent<openDoors>()!;
+            // The doors alone: Morva's round would bring her to the player at the doors the tests stand before.
+            Run.MorvaAI.Enabled = false;
         }
 
         public GameObject Leaf(string name) => Run.Named(name)!;

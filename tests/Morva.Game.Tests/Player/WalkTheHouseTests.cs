@@ -24,6 +24,8 @@ public class WalkTheHouseTests
         // The doors on the way start shut: the bot opens each with E when its use ray rests on it.
         var house = new HouseRun(playerUp: true);
         var world = house.World;
+        // The walk is the player's: Morva, who would catch him on the way, stays still.
+        house.MorvaAI.Enabled = false;
 
         var start = world.Index.AllNamed("PlayerStartPos")[0].Transform.Position;
         Assert.InRange(Vector3.Distance(house.Controller.position, start), 0f, 0.6f);

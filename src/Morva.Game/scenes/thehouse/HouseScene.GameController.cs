@@ -2,6 +2,7 @@ using System.Numerics;
 using Morva.Engine.Animation;
 using Morva.Engine.Scenes;
 using Morva.Engine.UI;
+using Morva.Game.Ads;
 using Morva.Game.Flow;
 using Morva.Game.Names;
 
@@ -18,6 +19,8 @@ public static partial class HouseScene
         // Here and not on the player: it must run while the player hides (the player object is off then).
         controller.AddComponent(new playerCaught { speed = 3f });
         controller.AddComponent<endDay>();
+        controller.AddComponent<playerCaughtUnderBed>();
+        controller.AddComponent<EndDayAd>();
 
         // The difficulty's creaking boards wait switched off: the house's start switches on the set the difficulty has.
         h.Get(ObjectNames.KnarrandeGolv)?.SetActive(false);
@@ -94,6 +97,7 @@ public static partial class HouseScene
 
         WireCapture(h);
         WireEndDay(h);
+        WireCaughtUnderBed(h);
         WireGameOver(h);
     }
 
@@ -139,6 +143,33 @@ public static partial class HouseScene
         end.Sound1 = h.Get(ObjectNames.AmbienceOutside);
         end.Sound2 = h.Get(ObjectNames.AmbienceHouse);
         end.Sound3 = h.Get(ObjectNames.AmbienceCellar);
+        end.ad = h.Get(ObjectNames.GameController);
+    }
+
+    private static void WireCaughtUnderBed(HouseBuild h)
+    {
+        var under = h.Script<playerCaughtUnderBed>(ObjectNames.GameController);
+        if (under == null) return;
+        under.blackScreenTexture = Image(h, ObjectNames.BlackScreen);
+        under.daysCountHolder = h.Get(ObjectNames.GameController);
+        under.playerBedAnim = h.Get(ObjectNames.BedAnimationHolder);
+        under.playerInBedCam = h.Get(ObjectNames.PlayerInBed);
+        under.Morva = h.Get(ObjectNames.MorvaParent);
+        under.Player = h.Get(ObjectNames.Player);
+        under.PlayerStartPos = h.Get(ObjectNames.PlayerStartPos)?.Transform;
+        under.MorvaStartPos = h.Get(ObjectNames.MorvaStartPos)?.Transform;
+        under.playerCam = h.Get(ObjectNames.MainCamera)?.Transform;
+        under.crouchButton = h.Get(ObjectNames.CrouchButton);
+        under.optionButton = h.Get(ObjectNames.OptionButton);
+        under.mittPrick = h.Get(ObjectNames.MittPrick);
+        under.PickUpHolder = h.Get(ObjectNames.Hands);
+        under.allBedButtons = h.Get(ObjectNames.AllhidePictures);
+        under.dropButton = h.Get(ObjectNames.DropObjectButton);
+        under.dropButtonHolder = under.dropButton?.Transform.Parent?.GameObject;
+        under.soundHolder2 = h.Get(ObjectNames.AmbienceHouse);
+        // The clean-up of fallen furniture runs beside the day cycle; the use ray is on the player's camera.
+        under.furnitureHolder = h.Get(ObjectNames.GameController);
+        under.DoorHolder = h.Get(ObjectNames.DoorRay);
     }
 
     private static void WireGameOver(HouseBuild h)
