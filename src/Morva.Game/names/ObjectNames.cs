@@ -36,6 +36,27 @@ public static class ObjectNames
     public const string PauseKeyHint = "PauseKeyHint";
     /// <summary>The parent of every on-screen hide button (beds, coffins, car).</summary>
     public const string AllhidePictures = "AllhidePictures";
+
+    // ---------------- the hiding places ----------------
+    /// <summary>The three hide beds (props of the level).</summary>
+    public static string Bed(int n) => "Bed" + n;
+    /// <summary>Bed n's hide button under "AllhidePictures", and its key hint.</summary>
+    public static string BedButton(int n) => "bedButton" + n;
+    public static string BedKeyHint(int n) => "bedKeyHint" + n;
+    /// <summary>The volume round bed n that shows its hide button.</summary>
+    public static string BedTrigger(int n) => "bedTrigger" + n;
+    /// <summary>The rig of the view from under bed n (off until he hides) and its camera.</summary>
+    public static string BedCamHolder(int n) => "bedCam" + n + "Holder";
+    public static string BedCam(int n) => "BedCam" + n;
+    /// <summary>Where the player comes out from under bed n.</summary>
+    public static string BedExit(int n) => "PlayerBedPos" + n;
+    /// <summary>Where Morva stands to look under bed n.</summary>
+    public static string BedTarget(int n) => "bedtargetTemp" + n;
+    /// <summary>Bed n's sound of being found (<c>soundEffectsBeds</c>).</summary>
+    public static string BedSound(int n) => "soundHolderBed" + n;
+    /// <summary>The volume inside wardrobe "Garde"n that marks the player as hiding.</summary>
+    public static string Garde(int n) => "Garde" + n;
+    public static string GardeTrigger(int n) => "gardeTrigger" + n;
     public const string SensitivityData = "SensitivityData";
     public const string SensitivitySlider = "SensitivitySlider";
 

@@ -31,9 +31,6 @@ public class HouseWiringTests
     private static readonly (Type Script, string Field, string Subsystem)[] NotBuiltYet =
     {
 
-        (typeof(playerCaught), nameof(playerCaught.bedButton1), "hiding places"),
-        (typeof(playerCaught), nameof(playerCaught.bedButton2), "hiding places"),
-        (typeof(playerCaught), nameof(playerCaught.bedButton3), "hiding places"),
         (typeof(playerCaught), nameof(playerCaught.CoffinButton1), "hiding places"),
         (typeof(playerCaught), nameof(playerCaught.CoffinButton2), "hiding places"),
         (typeof(playerCaught), nameof(playerCaught.CarButton), "the car"),
@@ -43,9 +40,6 @@ public class HouseWiringTests
 
         (typeof(endDay), nameof(endDay.ad), "ads"),
         (typeof(endDay), nameof(endDay.furnitureHolder), "furniture clean-up"),
-        (typeof(endDay), nameof(endDay.bedButton1), "hiding places"),
-        (typeof(endDay), nameof(endDay.bedButton2), "hiding places"),
-        (typeof(endDay), nameof(endDay.bedButton3), "hiding places"),
         (typeof(endDay), nameof(endDay.coffinButton1), "hiding places"),
         (typeof(endDay), nameof(endDay.coffinButton2), "hiding places"),
         (typeof(endDay), nameof(endDay.carButton), "the car"),
@@ -60,23 +54,14 @@ public class HouseWiringTests
         (typeof(endDay), nameof(endDay.bastuSteamHolder), "the sauna"),
         (typeof(endDay), nameof(endDay.Spider), "the spider"),
 
-        (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.bedtargetTemp1), "hiding places"),
-        (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.bedtargetTemp2), "hiding places"),
-        (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.bedtargetTemp3), "hiding places"),
         (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.coffintargetTemp4), "hiding places"),
         (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.coffintargetTempBY), "hiding places"),
-        (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.bedCam1), "hiding places"),
-        (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.bedCam2), "hiding places"),
-        (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.bedCam3), "hiding places"),
         (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.coffinHead1), "hiding places"),
         (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.coffinHead2), "hiding places"),
         (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.PlayerCoffinPos), "hiding places"),
         (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.PlayerCoffinBYPos), "hiding places"),
         (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.coffinLock), "hiding places"),
         (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.coffinLockBY), "hiding places"),
-        (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.soundHolder1), "hiding places"),
-        (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.soundHolder2), "hiding places"),
-        (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.soundHolder3), "hiding places"),
         (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.cartargetTemp), "the car"),
         (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.carHead), "the car"),
         (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.PlayerCarPos), "the car"),
@@ -128,7 +113,7 @@ public class HouseWiringTests
     {
         (typeof(Morva.Game.UI.OnScreenControl), nameof(Morva.Game.UI.OnScreenControl.button), "the pause panel's hints have no button"),
         (typeof(Morva.Game.UI.OnScreenControl), nameof(Morva.Game.UI.OnScreenControl.touchHint), "a button is its own touch face"),
-        (typeof(Morva.Game.UI.OnScreenControl), nameof(Morva.Game.UI.OnScreenControl.player), "the pause panel's hints show whatever the player does"),
+        (typeof(Morva.Game.UI.OnScreenControl), nameof(Morva.Game.UI.OnScreenControl.player), "the pause panel's and the hide buttons' hints show whatever the player does"),
     };
 
     private static (HeadlessHost Host, HouseBuild Build) BuildHouse(int difficulty)
