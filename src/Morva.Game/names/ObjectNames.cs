@@ -54,6 +54,19 @@ public static class ObjectNames
     public static string BedTarget(int n) => "bedtargetTemp" + n;
     /// <summary>Bed n's sound of being found (<c>soundEffectsBeds</c>).</summary>
     public static string BedSound(int n) => "soundHolderBed" + n;
+    /// <summary>The coffins: the cellar's (1) and the backyard's (2). Each has its hide button under
+    /// "AllhidePictures" with its key hint, the volume round it that shows the button, the view inside it, its lid,
+    /// the point where the player comes out (and where Morva pulls him out) and where she stands to open it.</summary>
+    public static string Coffin(int n) => n == 1 ? "Coffin" : "CoffinBackyard";
+    public static string CoffinButton(int n) => "CoffinButton" + n;
+    public static string CoffinKeyHint(int n) => "coffinKeyHint" + n;
+    public static string CoffinTrigger(int n) => "coffinTrigger" + n;
+    public static string CoffinHead(int n) => "coffinHead" + n;
+    public static string CoffinCam(int n) => "CoffinCam" + n;
+    public static string CoffinLock(int n) => n == 1 ? "coffinLock" : "coffinLockBY";
+    public static string CoffinExit(int n) => n == 1 ? "PlayerCoffinPos" : "PlayerCoffinBYPos";
+    public static string CoffinTarget(int n) => n == 1 ? "coffintargetTemp4" : "coffintargetTempBY";
+    public const string CoffinSpotCellar = "CoffinSpotCellar", CoffinSpotBackyard = "CoffinSpotBackyard";
     /// <summary>The volume inside wardrobe "Garde"n that marks the player as hiding.</summary>
     public static string Garde(int n) => "Garde" + n;
     public static string GardeTrigger(int n) => "gardeTrigger" + n;

@@ -62,9 +62,12 @@ public abstract class HideButton : Script
     /// <summary>What else moves on going in and coming out (a coffin's latch).</summary>
     protected virtual void OnHidingChanged(bool hiding) { }
 
+    /// <summary>R went down this frame, by the keys or the on-screen button.</summary>
+    protected virtual bool HideKeyDown() => Input.GetKeyDown(Key.R);
+
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.R) && !MenuOpen())
+        if (HideKeyDown() && !MenuOpen())
         {
             if (PlayerHiding) ComeOut();
             else Hide();

@@ -31,8 +31,6 @@ public class HouseWiringTests
     private static readonly (Type Script, string Field, string Subsystem)[] NotBuiltYet =
     {
 
-        (typeof(playerCaught), nameof(playerCaught.CoffinButton1), "hiding places"),
-        (typeof(playerCaught), nameof(playerCaught.CoffinButton2), "hiding places"),
         (typeof(playerCaught), nameof(playerCaught.CarButton), "the car"),
         (typeof(playerCaught), nameof(playerCaught.removeBar), "bear traps"),
         (typeof(playerCaught), nameof(playerCaught.trapBar), "bear traps"),
@@ -40,8 +38,6 @@ public class HouseWiringTests
 
         (typeof(endDay), nameof(endDay.ad), "ads"),
         (typeof(endDay), nameof(endDay.furnitureHolder), "furniture clean-up"),
-        (typeof(endDay), nameof(endDay.coffinButton1), "hiding places"),
-        (typeof(endDay), nameof(endDay.coffinButton2), "hiding places"),
         (typeof(endDay), nameof(endDay.carButton), "the car"),
         (typeof(endDay), nameof(endDay.trapButton), "bear traps"),
         (typeof(endDay), nameof(endDay.trapBar), "bear traps"),
@@ -54,14 +50,6 @@ public class HouseWiringTests
         (typeof(endDay), nameof(endDay.bastuSteamHolder), "the sauna"),
         (typeof(endDay), nameof(endDay.Spider), "the spider"),
 
-        (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.coffintargetTemp4), "hiding places"),
-        (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.coffintargetTempBY), "hiding places"),
-        (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.coffinHead1), "hiding places"),
-        (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.coffinHead2), "hiding places"),
-        (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.PlayerCoffinPos), "hiding places"),
-        (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.PlayerCoffinBYPos), "hiding places"),
-        (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.coffinLock), "hiding places"),
-        (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.coffinLockBY), "hiding places"),
         (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.cartargetTemp), "the car"),
         (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.carHead), "the car"),
         (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.PlayerCarPos), "the car"),

@@ -137,4 +137,39 @@ public class HidingPlaceTests
         house.For(0.3f);
         Assert.False(ai.playerHiding);
     }
+
+    [Theory]
+    [InlineData(1, -0.6f, -5f, 5.5f)]
+    [InlineData(2, 4.2f, 0f, 52f)]
+    public void R_beside_a_coffin_lays_him_in_it_under_the_shut_lid_and_R_again_lets_him_out(int coffin, float x, float floor, float z)
+    {
+        var house = QuietHouse();
+        var ai = house.MorvaAI;
+        var button = house.Object("CoffinButton" + coffin);
+        var script = button.GetComponent<CoffinHideButton>()!;
+        var lid = house.Object(coffin == 1 ? "coffinLock" : "coffinLockBY").Transform;
+        Assert.False(button.ActiveInHierarchy);
+        house.Teleport(new Vector3(x, floor, z), 0.05f);
+        house.Until(() => button.ActiveInHierarchy && house.Script<UiText>("coffinKeyHint" + coffin).Enabled, 2f, "the coffin's key hint");
+        var openLid = lid.LocalRotation;
+
+        house.Keys.Press(Key.R);
+        house.Until(() => !house.Player.ActiveSelf, 1f, "the player gone into the coffin");
+        house.For(0.3f);
+        Assert.Equal("CoffinCam" + coffin, house.Drawing);
+        Assert.True(coffin == 1 ? ai.playerHidingInCoffin && ai.hidingInCoffin4 : ai.playerHidingInCoffinBackyard && ai.hidingInCoffinBY);
+        Assert.False(ai.playerHidingUnderBed);
+        Assert.True(Quaternion.Dot(lid.LocalRotation, Quaternion.Identity) > 0.999f, "the lid is down");
+
+        house.Keys.Press(Key.R);
+        house.Until(() => house.Player.ActiveSelf, 1f, "the player out of the coffin");
+        house.For(0.3f);
+        Assert.Equal("Main Camera", house.Drawing);
+        Assert.False(ai.playerHidingInCoffin || ai.hidingInCoffin4 || ai.playerHidingInCoffinBackyard || ai.hidingInCoffinBY);
+        Assert.False(script.PlayerHiding);
+        Assert.True(MathF.Abs(Quaternion.Dot(lid.LocalRotation, openLid)) > 0.999f, "the lid is up again");
+        var feet = PlayerBot.Feet(house);
+        Assert.True(PlayerBot.Flat(feet - new Vector3(x, feet.Y, z)) < 0.3f, $"out at {feet}");
+        Assert.InRange(MathF.Abs(MathUtil.WrapSigned(house.Controller.rotation.Y)), 0f, 1f);
+    }
 }

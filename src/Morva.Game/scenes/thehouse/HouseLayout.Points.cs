@@ -47,8 +47,8 @@ public static partial class HouseLayout
         spawns.Add(new SpawnPoint("CandlestickSpotHall", g.At(-3.45f, 12.6f, 1.75f)));
         spawns.Add(new SpawnPoint("CandlestickSpotCellar", c.At(10.8f, 11.3f, 1.75f)));
         spawns.Add(new SpawnPoint("ExitLockSpot", g.At(0f, 0.35f, 2f), 180f));
-        spawns.Add(new SpawnPoint("CoffinSpotCellar", c.At(-2.6f, 5.5f, 0.5f), 0f));
-        spawns.Add(new SpawnPoint("CoffinSpotBackyard", g.At(2f, 52f, 0.2f), 0f));
+        spawns.Add(new SpawnPoint(ObjectNames.CoffinSpotCellar, c.At(-2.6f, 5.5f, 0.5f), 0f));
+        spawns.Add(new SpawnPoint(ObjectNames.CoffinSpotBackyard, g.At(2f, 52f, 0.2f), 0f));
         spawns.Add(new SpawnPoint("GeneratorSpot", c.At(14.6f, 1.4f, 1.6f)));
         spawns.Add(new SpawnPoint(ShotgunTableSpot, c.At(2.6f, 1.2f, 1.45f)));
         spawns.Add(new SpawnPoint("GuillotineSpot", c.At(12.5f, 8.5f), 0f));
@@ -136,6 +136,17 @@ public static partial class HouseLayout
         spawns.Add(new SpawnPoint(ObjectNames.BedTarget(1), u.At(-10.6f, 5.5f), -90f));
         spawns.Add(new SpawnPoint(ObjectNames.BedTarget(2), u.At(-10.6f, 16f), -90f));
         spawns.Add(new SpawnPoint(ObjectNames.BedTarget(3), u.At(8.8f, 6.6f), -90f));
+
+        // The coffins lie along z: the cellar's on its plinth (x −3.35..−1.85, z 3.8..7.2), the backyard's on the
+        // grave (x 1.25..2.75, z 50.3..53.7). He climbs out on their east side facing north.
+        var c = Cellar;
+        var g = Ground;
+        triggers.Add(new TriggerVolume(ObjectNames.CoffinTrigger(1), c.At(-1.6f, 5.5f, 1.25f), new Vector3(4.4f, 2.5f, 6.2f)));
+        triggers.Add(new TriggerVolume(ObjectNames.CoffinTrigger(2), g.At(2.6f, 52f, 1.25f), new Vector3(5.2f, 2.5f, 6.6f)));
+        spawns.Add(new SpawnPoint(ObjectNames.CoffinExit(1), c.At(-0.6f, 5.5f, 0.25f), 0f));
+        spawns.Add(new SpawnPoint(ObjectNames.CoffinExit(2), g.At(4.2f, 52f, 0.25f), 0f));
+        spawns.Add(new SpawnPoint(ObjectNames.CoffinTarget(1), c.At(-0.2f, 6.5f), -90f));
+        spawns.Add(new SpawnPoint(ObjectNames.CoffinTarget(2), g.At(4.4f, 53f), -90f));
 
         // The wardrobes' insides (walls 0.12 thick; the door in the south or west face).
         triggers.Add(new TriggerVolume(ObjectNames.GardeTrigger(1), u.At(-14.6f, 11.3f, 1.4f), new Vector3(1.8f, 2.4f, 0.8f)));
