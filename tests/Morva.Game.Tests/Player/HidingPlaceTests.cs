@@ -172,4 +172,30 @@ public class HidingPlaceTests
         Assert.True(PlayerBot.Flat(feet - new Vector3(x, feet.Y, z)) < 0.3f, $"out at {feet}");
         Assert.InRange(MathF.Abs(MathUtil.WrapSigned(house.Controller.rotation.Y)), 0f, 1f);
     }
+
+    [Fact]
+    public void When_Morva_looks_under_the_bed_the_view_turns_to_her_at_its_rate_and_stops_on_her()
+    {
+        var house = QuietHouse();
+        house.Teleport(new Vector3(-11.2f, 5f, 5.5f), 0.05f);
+        house.Until(() => HintShows(house, 1), 2f, "the key hint beside bed 1");
+        house.Keys.Press(Key.R);
+        house.Until(() => !house.Player.ActiveSelf, 1f, "the player under bed 1");
+        var eye = house.Object("BedCam1").Transform;
+        var look = eye.GameObject.GetComponent<bedEyes>()!;
+        // She crouches at the bed's side, south of the view.
+        house.Day.Morva!.Transform.Position = new Vector3(-14f, 5f, 2.5f);
+        var toHer = Vector3.Normalize(house.Day.Morva.Transform.Position - eye.Position);
+        float startAngle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(eye.Forward), toHer), -1f, 1f));
+        Assert.True(startAngle > 1f, $"already facing her ({startAngle} rad)");
+
+        look.lookAtMorva = true;
+        house.For(0.25f);
+        float turned = startAngle - MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(eye.Forward), toHer), -1f, 1f));
+        Assert.InRange(turned, look.speed * 0.25f * 0.8f, look.speed * 0.25f * 1.2f);
+        house.For(2f);
+        var her = house.Day.Morva.Transform.Position;
+        toHer = Vector3.Normalize(her - eye.Position);
+        Assert.True(Vector3.Dot(Vector3.Normalize(eye.Forward), toHer) > 0.999f, $"looking along {eye.Forward} at her at {her}");
+    }
 }

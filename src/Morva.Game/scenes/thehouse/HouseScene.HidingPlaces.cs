@@ -78,13 +78,15 @@ public static partial class HouseScene
         var coffin = h.Create(ObjectNames.Coffin(n), at, Quaternion.Identity);
         var s = CoffinSize;
         const float wall = 0.08f;
-        coffin.AddComponent(new BoxCollider { Size = s, Center = new Vector3(0f, s.Y * 0.5f, 0f) });
+        // Solid boards round an open inside, so that what lies in the coffin is seen and reached over its sides.
         void Board(string name, Vector3 size, Vector3 centre)
         {
             var board = h.Create(coffin.Name + name, centre, Quaternion.Identity, coffin.Transform);
             board.AddComponent(new MeshRenderer(MeshBuilder.Box(size, Vector3.Zero), wood));
+            board.AddComponent(new BoxCollider { Size = size });
         }
-        Board("Bottom", new Vector3(s.X, wall, s.Z), new Vector3(0f, wall * 0.5f, 0f));
+        // The cellar's coffin has its plinth for a bottom (the day's key may lie on it).
+        if (n == 2) Board("Bottom", new Vector3(s.X, wall, s.Z), new Vector3(0f, wall * 0.5f, 0f));
         Board("SideW", new Vector3(wall, s.Y, s.Z), new Vector3(-(s.X - wall) * 0.5f, s.Y * 0.5f, 0f));
         Board("SideE", new Vector3(wall, s.Y, s.Z), new Vector3((s.X - wall) * 0.5f, s.Y * 0.5f, 0f));
         Board("EndS", new Vector3(s.X, s.Y, wall), new Vector3(0f, s.Y * 0.5f, -(s.Z - wall) * 0.5f));
