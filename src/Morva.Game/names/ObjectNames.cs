@@ -36,6 +36,40 @@ public static class ObjectNames
     public const string PauseKeyHint = "PauseKeyHint";
     /// <summary>The parent of every on-screen hide button (beds, coffins, car).</summary>
     public const string AllhidePictures = "AllhidePictures";
+
+    // ---------------- the hiding places ----------------
+    /// <summary>The three hide beds (props of the level).</summary>
+    public static string Bed(int n) => "Bed" + n;
+    /// <summary>Bed n's hide button under "AllhidePictures", and its key hint.</summary>
+    public static string BedButton(int n) => "bedButton" + n;
+    public static string BedKeyHint(int n) => "bedKeyHint" + n;
+    /// <summary>The volume round bed n that shows its hide button.</summary>
+    public static string BedTrigger(int n) => "bedTrigger" + n;
+    /// <summary>The rig of the view from under bed n (off until he hides) and its camera.</summary>
+    public static string BedCamHolder(int n) => "bedCam" + n + "Holder";
+    public static string BedCam(int n) => "BedCam" + n;
+    /// <summary>Where the player comes out from under bed n.</summary>
+    public static string BedExit(int n) => "PlayerBedPos" + n;
+    /// <summary>Where Morva stands to look under bed n.</summary>
+    public static string BedTarget(int n) => "bedtargetTemp" + n;
+    /// <summary>Bed n's sound of being found (<c>soundEffectsBeds</c>).</summary>
+    public static string BedSound(int n) => "soundHolderBed" + n;
+    /// <summary>The coffins: the cellar's (1) and the backyard's (2). Each has its hide button under
+    /// "AllhidePictures" with its key hint, the volume round it that shows the button, the view inside it, its lid,
+    /// the point where the player comes out (and where Morva pulls him out) and where she stands to open it.</summary>
+    public static string Coffin(int n) => n == 1 ? "Coffin" : "CoffinBackyard";
+    public static string CoffinButton(int n) => "CoffinButton" + n;
+    public static string CoffinKeyHint(int n) => "coffinKeyHint" + n;
+    public static string CoffinTrigger(int n) => "coffinTrigger" + n;
+    public static string CoffinHead(int n) => "coffinHead" + n;
+    public static string CoffinCam(int n) => "CoffinCam" + n;
+    public static string CoffinLock(int n) => n == 1 ? "coffinLock" : "coffinLockBY";
+    public static string CoffinExit(int n) => n == 1 ? "PlayerCoffinPos" : "PlayerCoffinBYPos";
+    public static string CoffinTarget(int n) => n == 1 ? "coffintargetTemp4" : "coffintargetTempBY";
+    public const string CoffinSpotCellar = "CoffinSpotCellar", CoffinSpotBackyard = "CoffinSpotBackyard";
+    /// <summary>The volume inside wardrobe "Garde"n that marks the player as hiding.</summary>
+    public static string Garde(int n) => "Garde" + n;
+    public static string GardeTrigger(int n) => "gardeTrigger" + n;
     public const string SensitivityData = "SensitivityData";
     public const string SensitivitySlider = "SensitivitySlider";
 

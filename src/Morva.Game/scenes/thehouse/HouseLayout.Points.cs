@@ -47,8 +47,8 @@ public static partial class HouseLayout
         spawns.Add(new SpawnPoint("CandlestickSpotHall", g.At(-3.45f, 12.6f, 1.75f)));
         spawns.Add(new SpawnPoint("CandlestickSpotCellar", c.At(10.8f, 11.3f, 1.75f)));
         spawns.Add(new SpawnPoint("ExitLockSpot", g.At(0f, 0.35f, 2f), 180f));
-        spawns.Add(new SpawnPoint("CoffinSpotCellar", c.At(-2.6f, 5.5f, 0.5f), 0f));
-        spawns.Add(new SpawnPoint("CoffinSpotBackyard", g.At(2f, 52f, 0.2f), 0f));
+        spawns.Add(new SpawnPoint(ObjectNames.CoffinSpotCellar, c.At(-2.6f, 5.5f, 0.5f), 0f));
+        spawns.Add(new SpawnPoint(ObjectNames.CoffinSpotBackyard, g.At(2f, 52f, 0.2f), 0f));
         spawns.Add(new SpawnPoint("GeneratorSpot", c.At(14.6f, 1.4f, 1.6f)));
         spawns.Add(new SpawnPoint(ShotgunTableSpot, c.At(2.6f, 1.2f, 1.45f)));
         spawns.Add(new SpawnPoint(ObjectNames.GuillotineSpot, c.At(5.2f, 1.0f), 0f));
@@ -90,6 +90,7 @@ public static partial class HouseLayout
         triggers.Add(new TriggerVolume("KnarrandeGolvExtremeTrigger1", g.At(-8f, 14f, 0.7f), new Vector3(3f, 1.2f, 2.5f)) { Parent = ObjectNames.KnarrandeGolvExtreme });
         triggers.Add(new TriggerVolume("KnarrandeGolvExtremeTrigger2", u.At(8f, 16f, 0.7f), new Vector3(3f, 1.2f, 2.5f)) { Parent = ObjectNames.KnarrandeGolvExtreme });
         AddLowPlaces(triggers);
+        AddHidingPlaces(spawns, triggers);
         _ = props;
     }
 
@@ -112,6 +113,46 @@ public static partial class HouseLayout
         triggers.Add(new TriggerVolume(ObjectNames.HideCrouchButton, g.At(17.175f, 19f, 1.1f), new Vector3(2.25f, 2f, 9.8f)));
         // The tunnel, x −1.3..1.3 and z 12..28, 2.5 high, into its hole in the west vault's north wall.
         triggers.Add(new TriggerVolume(ObjectNames.HideCrouchButtonTunnel, c.At(0f, 19.875f, 1.1f), new Vector3(2.4f, 2f, 15.85f)));
+    }
+
+    /// <summary>
+    /// The hiding places upstairs. Round each hide bed a volume reaching 1.6 beyond its frame shows its hide button;
+    /// the player comes out from under it at the bed's foot (inside that volume, so the button stays for hiding again),
+    /// facing the room, and Morva looks under it from beside the foot. Inside each wardrobe a volume over its back half
+    /// marks a player standing in it as hiding, and not one who stands in its doorway.
+    /// </summary>
+    private static void AddHidingPlaces(List<SpawnPoint> spawns, List<TriggerVolume> triggers)
+    {
+        var u = Upper;
+        // Bed 1 (SR1) spans x −15.7..−12.1 and z 4.35..6.65; bed 2 (SR2) x −15.5..−12.3, z 15..17; bed 3 (SR3)
+        // x 4.2..7.8, z 5.45..7.75. Each has its head to the west wall.
+        triggers.Add(new TriggerVolume(ObjectNames.BedTrigger(1), u.At(-13.9f, 5.5f, 1.25f), new Vector3(6.8f, 2.5f, 5.5f)));
+        triggers.Add(new TriggerVolume(ObjectNames.BedTrigger(2), u.At(-13.9f, 16f, 1.25f), new Vector3(6.4f, 2.5f, 5.2f)));
+        triggers.Add(new TriggerVolume(ObjectNames.BedTrigger(3), u.At(6f, 6.6f, 1.25f), new Vector3(6.8f, 2.5f, 5.5f)));
+        // The exits' yaws are the beds' own: 90 out of bed 1, 0 out of bed 2, −90 out of bed 3, each into open floor.
+        spawns.Add(new SpawnPoint(ObjectNames.BedExit(1), u.At(-11.2f, 5.5f, 0.25f), 90f));
+        spawns.Add(new SpawnPoint(ObjectNames.BedExit(2), u.At(-11.2f, 16f, 0.25f), 0f));
+        spawns.Add(new SpawnPoint(ObjectNames.BedExit(3), u.At(8.6f, 4.4f, 0.25f), -90f));
+        spawns.Add(new SpawnPoint(ObjectNames.BedTarget(1), u.At(-10.6f, 5.5f), -90f));
+        spawns.Add(new SpawnPoint(ObjectNames.BedTarget(2), u.At(-10.6f, 16f), -90f));
+        spawns.Add(new SpawnPoint(ObjectNames.BedTarget(3), u.At(8.8f, 6.6f), -90f));
+
+        // The coffins lie along z: the cellar's on its plinth (x −3.35..−1.85, z 3.8..7.2), the backyard's on the
+        // grave (x 1.25..2.75, z 50.3..53.7). He climbs out on their east side facing north.
+        var c = Cellar;
+        var g = Ground;
+        triggers.Add(new TriggerVolume(ObjectNames.CoffinTrigger(1), c.At(-1.6f, 5.5f, 1.25f), new Vector3(4.4f, 2.5f, 6.2f)));
+        triggers.Add(new TriggerVolume(ObjectNames.CoffinTrigger(2), g.At(2.6f, 52f, 1.25f), new Vector3(5.2f, 2.5f, 6.6f)));
+        spawns.Add(new SpawnPoint(ObjectNames.CoffinExit(1), c.At(-0.6f, 5.5f, 0.25f), 0f));
+        spawns.Add(new SpawnPoint(ObjectNames.CoffinExit(2), g.At(4.2f, 52f, 0.25f), 0f));
+        spawns.Add(new SpawnPoint(ObjectNames.CoffinTarget(1), c.At(-0.2f, 6.5f), -90f));
+        spawns.Add(new SpawnPoint(ObjectNames.CoffinTarget(2), g.At(4.4f, 53f), -90f));
+
+        // The wardrobes' insides (walls 0.12 thick; the door in the south or west face).
+        triggers.Add(new TriggerVolume(ObjectNames.GardeTrigger(1), u.At(-14.6f, 11.3f, 1.4f), new Vector3(1.8f, 2.4f, 0.8f)));
+        triggers.Add(new TriggerVolume(ObjectNames.GardeTrigger(2), u.At(-6f, 23.3f, 1.4f), new Vector3(1.8f, 2.4f, 0.8f)));
+        triggers.Add(new TriggerVolume(ObjectNames.GardeTrigger(3), u.At(9.3f, 2.2f, 1.4f), new Vector3(0.8f, 2.4f, 1.8f)));
+        triggers.Add(new TriggerVolume(ObjectNames.GardeTrigger(4), u.At(6.2f, 23.3f, 1.4f), new Vector3(1.8f, 2.4f, 0.8f)));
     }
 
     /// <summary>Morva's round: six on the ground floor ("Nav1" in the middle of the hall), four upstairs, two in the

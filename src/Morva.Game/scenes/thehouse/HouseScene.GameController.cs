@@ -170,6 +170,12 @@ public static partial class HouseScene
         // The clean-up of fallen furniture runs beside the day cycle; the use ray is on the player's camera.
         under.furnitureHolder = h.Get(ObjectNames.GameController);
         under.DoorHolder = h.Get(ObjectNames.DoorRay);
+        // The three beds' views, closed again after a capture under one of them, and their hide buttons.
+        (under.bedCam1Holder, under.bedCam2Holder, under.bedCam3Holder) =
+            (h.Get(ObjectNames.BedCamHolder(1)), h.Get(ObjectNames.BedCamHolder(2)), h.Get(ObjectNames.BedCamHolder(3)));
+        (under.bedCam1, under.bedCam2, under.bedCam3) = (h.Get(ObjectNames.BedCam(1)), h.Get(ObjectNames.BedCam(2)), h.Get(ObjectNames.BedCam(3)));
+        (under.bedButton1, under.bedButton2, under.bedButton3) =
+            (h.Get(ObjectNames.BedButton(1)), h.Get(ObjectNames.BedButton(2)), h.Get(ObjectNames.BedButton(3)));
     }
 
     private static void WireGameOver(HouseBuild h)

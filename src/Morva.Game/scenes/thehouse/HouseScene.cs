@@ -26,7 +26,7 @@ public static partial class HouseScene
         new("game controller", MakeGameController, WireGameController), // HouseScene.GameController.cs
         new("bed rig", MakeBedRig, WireBedRig),                   // HouseScene.BedRig.cs
         new("morva", MakeMorva, WireMorva),                       // HouseScene.Morva.cs
-        new("hiding places", MakeHiding, null),                   // HouseScene.Hiding.cs
+        new("hiding places", MakeHidingPlaces, WireHidingPlaces), // HouseScene.HidingPlaces.cs
         new("secret wall", MakeSecretWall, null),                 // HouseScene.SecretWall.cs
         new("item layouts", MakeItemLayouts, null),               // HouseScene.ItemLayouts.cs
         new("items", MakeItems, WireItems),                       // HouseScene.Items.cs
