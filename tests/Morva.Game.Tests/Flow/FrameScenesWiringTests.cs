@@ -22,26 +22,9 @@ public class FrameScenesWiringTests
         var host = new HeadlessHost(1, prefs: new MemoryPreferenceStore());
         GameScenes.RegisterAll(host.World);
         host.Load(scene);
-        var unset = new List<string>();
-        int audited = 0;
-        foreach (var go in host.World.Scene.Objects)
-            foreach (var script in go.GetComponents<Script>())
-            {
-                var type = script.GetType();
-                if (type.Assembly != typeof(startEndScene).Assembly) continue;
-                audited++;
-                foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
-                {
-                    bool many = field.FieldType.IsArray && IsObject(field.FieldType.GetElementType()!);
-                    if (!many && !IsObject(field.FieldType)) continue;
-                    var value = field.GetValue(script);
-                    if (value == null || (many && ((IEnumerable)value).Cast<object?>().Any(e => e == null)))
-                        unset.Add($"{type.Name}.{field.Name} on \"{go.Name}\"");
-                }
-            }
+        var (found, audited) = ReferenceAudit.Of(host.World.Scene);
+        var unset = found.Select(f => f.ToString()).ToList();
         Assert.True(audited >= 4, $"only {audited} scripts audited");
         Assert.True(unset.Count == 0, "unset:\n" + string.Join("\n", unset));
     }
-
-    private static bool IsObject(Type type) => typeof(GameObject).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type);
 }

@@ -147,42 +147,19 @@ public class HouseWiringTests
         var (host, _) = BuildHouse(difficulty);
         var allowed = NotBuiltYet.Select(e => (e.Script, e.Field)).ToHashSet();
         var optional = OptionalByDesign.Select(e => (e.Script, e.Field)).ToHashSet();
+        var (found, audited) = ReferenceAudit.Of(host.World.Scene);
         var unset = new List<string>();
         var stillUnset = new HashSet<(Type, string)>();
-        int audited = 0;
-        foreach (var go in host.World.Scene.Objects)
-            foreach (var script in go.GetComponents<Script>())
-            {
-                var type = script.GetType();
-                if (type.Assembly != typeof(startNewDay).Assembly) continue;
-                audited++;
-                foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
-                {
-                    if (!IsReference(field.FieldType, out bool many)) continue;
-                    var value = field.GetValue(script);
-                    bool missing = value == null || (many && ((IEnumerable)value).Cast<object?>().Any(e => e == null));
-                    if (!missing || optional.Contains((type, field.Name))) continue;
-                    if (allowed.Contains((type, field.Name))) stillUnset.Add((type, field.Name));
-                    else unset.Add($"{type.Name}.{field.Name} on \"{go.Name}\"");
-                }
-            }
+        foreach (var field in found)
+        {
+            if (optional.Contains((field.Script, field.Field))) continue;
+            if (allowed.Contains((field.Script, field.Field))) stillUnset.Add((field.Script, field.Field));
+            else unset.Add(field.ToString());
+        }
 
         Assert.True(audited > 20, $"only {audited} scripts audited");
         Assert.True(unset.Count == 0, "unset, and not on the list of subsystems not built yet:\n" + string.Join("\n", unset));
         var wired = allowed.Except(stillUnset).Select(e => $"{e.Item1.Name}.{e.Item2}").ToList();
         Assert.True(wired.Count == 0, "wired now: take them off the list of subsystems not built yet:\n" + string.Join("\n", wired));
     }
-
-    /// <summary>A GameObject, a Transform or another component, or an array or list of them.</summary>
-    private static bool IsReference(Type type, out bool many)
-    {
-        many = false;
-        if (IsObject(type)) return true;
-        var element = type.IsArray ? type.GetElementType()
-            : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0] : null;
-        many = element != null && IsObject(element);
-        return many;
-    }
-
-    private static bool IsObject(Type type) => typeof(GameObject).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type);
 }
