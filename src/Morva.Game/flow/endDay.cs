@@ -23,46 +23,27 @@ namespace Morva.Game.Flow;
 /// next day begins (or, after the last one, the game over: the new day decides). One end of day at a time.
 /// </summary>
 #pragma warning disable IDE1006 // the house's scripts keep their established names
-public class endDay : Script
+public class endDay : DayEndRig
 {
-
     /// <summary>Carries the interstitial advertisement (its `ShowAd`).</summary>
     public GameObject? ad;
     /// <summary>Drawn 1..4 each end of day; 3 shows the interstitial (one end of day in four).</summary>
     [Traced] public int randomRange;
-    public UiImage? blackScreenTexture;
-    /// <summary>Carries `startNewDay`.</summary>
-    public GameObject? daysCountHolder;
-    /// <summary>The bed rig's clip player, with "PlayerInBed".</summary>
-    public GameObject? playerBedAnim;
-    /// <summary>The bed rig with its camera.</summary>
-    public GameObject? playerInBedCam;
-    public GameObject? Morva;
-    public GameObject? Player;
-    public Transform? PlayerStartPos, MorvaStartPos;
-    public Transform? playerCam;
     /// <summary>Carries the camera clip "PlayerDie".</summary>
     public Transform? playerAnim;
-    public GameObject? crouchButton, optionButton, mittPrick;
     /// <summary>"Main Camera".</summary>
     public GameObject? playerStop;
-    /// <summary>Carry the furniture clean-up, the door opener and the held-item script.</summary>
-    public GameObject? furnitureHolder, DoorHolder, PickUpHolder;
-    public GameObject? bedButton1, bedButton2, bedButton3, coffinButton1, coffinButton2, carButton;
+    /// <summary>The coffins' and the car seat's hide buttons.</summary>
+    public GameObject? coffinButton1, coffinButton2, carButton;
     public GameObject? trapButton, trapBar;
     /// <summary>An end of day is running: a second one asked meanwhile does nothing.</summary>
     [Traced] public bool enDayStart;
-    /// <summary>The house ambience, faded down as the day ends.</summary>
-    public GameObject? soundHolder2;
     /// <summary>Ambience loops set for the morning: 1 and 3 fade down, 2 (the house) fades up.</summary>
     public GameObject? Sound1, Sound2, Sound3;
     /// <summary>The prison cell: the watching camera, the door trigger, the door, its bars ("galler") and their colliders.</summary>
     public GameObject? cameraSee, prisonDoorTrigger, prisonDoor, prisonGaller, prisonGallerColliders;
-    public GameObject? teddyMusicHolder;
     /// <summary>The well crank's button ("brunnsvev").</summary>
     public GameObject? brunnsvevButton;
-    /// <summary>The sauna's steam ("bastu").</summary>
-    public GameObject? bastuSteamHolder;
     public GameObject? Spider;
 
     public virtual IEnumerator EndDay()

@@ -19,35 +19,15 @@ namespace Morva.Game.Flow;
 /// of its own: she starts it once per look.
 /// </summary>
 #pragma warning disable IDE1006 // the house's scripts keep their established names
-public class playerCaughtUnderBed : Script
+public class playerCaughtUnderBed : DayEndRig
 {
-    public UiImage? blackScreenTexture;
-    /// <summary>Carries `startNewDay`.</summary>
-    public GameObject? daysCountHolder;
-    /// <summary>The bed rig's clip player, with "PlayerInBed".</summary>
-    public GameObject? playerBedAnim;
-    /// <summary>The bed rig with its camera.</summary>
-    public GameObject? playerInBedCam;
-    public GameObject? Morva;
-    public GameObject? Player;
-    public Transform? PlayerStartPos, MorvaStartPos;
-    public Transform? playerCam;
-    public GameObject? crouchButton, optionButton, mittPrick;
-    /// <summary>Carry the furniture clean-up, the door opener and the held-item script.</summary>
-    public GameObject? furnitureHolder, DoorHolder, PickUpHolder;
     /// <summary>The hide buttons' parent.</summary>
     public GameObject? allBedButtons;
     /// <summary>The under-bed views: their holders and their cameras.</summary>
     public GameObject? bedCam1Holder, bedCam2Holder, bedCam3Holder;
     public GameObject? bedCam1, bedCam2, bedCam3;
-    public GameObject? bedButton1, bedButton2, bedButton3;
     /// <summary>The drop button and what holds it.</summary>
     public GameObject? dropButtonHolder, dropButton;
-    /// <summary>The house ambience, faded down as the day ends.</summary>
-    public GameObject? soundHolder2;
-    public GameObject? teddyMusicHolder;
-    /// <summary>The sauna's steam ("bastu").</summary>
-    public GameObject? bastuSteamHolder;
 
     /// <summary>The bed views' rest rotations: beds 1 and 2 face (0, −90, 0), bed 3 (0, 270, 0).</summary>
     public static readonly System.Numerics.Vector3 BedViewRest = new(0f, -90f, 0f), BedView3Rest = new(0f, 270f, 0f);

@@ -339,9 +339,9 @@ public static partial class HouseScene
         }
         WireWindowClimb(h, ray);
         if (player?.GetComponent<FirstPersonController_Egen>() is { } controller) controller.doorScriptHolder = ray;
+        foreach (var rig in DayEndRigs(h)) rig.DoorHolder = ray;
         if (h.Script<endDay>(ObjectNames.GameController) is { } end)
         {
-            end.DoorHolder = ray;
             if (h.Script<playerCaught>(ObjectNames.GameController) is { } caught) caught.dooropener = ray;
             end.prisonDoor = h.Get(ObjectNames.PrisonDoor);
         }

@@ -119,27 +119,37 @@ public static partial class HouseScene
         AddPlayerDieClip(camera);
     }
 
+    /// <summary>Both ends of a lost day on "GameController" (the ordinary one and the one under a bed): the pieces
+    /// that own one of their shared fields (the use ray, the hands, the clean-up, the hide buttons) set it on each.</summary>
+    internal static List<DayEndRig> DayEndRigs(HouseBuild h) => h.Get(ObjectNames.GameController)?.GetComponents<DayEndRig>() ?? [];
+
+    /// <summary>What both ends of a lost day reach for that belongs to the day cycle itself.</summary>
+    private static void WireDayEndRig(HouseBuild h, DayEndRig rig)
+    {
+        rig.blackScreenTexture = Image(h, ObjectNames.BlackScreen);
+        rig.daysCountHolder = h.Get(ObjectNames.GameController);
+        rig.playerBedAnim = h.Get(ObjectNames.BedAnimationHolder);
+        rig.playerInBedCam = h.Get(ObjectNames.PlayerInBed);
+        rig.Morva = h.Get(ObjectNames.MorvaParent);
+        rig.Player = h.Get(ObjectNames.Player);
+        rig.PlayerStartPos = h.Get(ObjectNames.PlayerStartPos)?.Transform;
+        rig.MorvaStartPos = h.Get(ObjectNames.MorvaStartPos)?.Transform;
+        rig.playerCam = h.Get(ObjectNames.MainCamera)?.Transform;
+        rig.crouchButton = h.Get(ObjectNames.CrouchButton);
+        rig.optionButton = h.Get(ObjectNames.OptionButton);
+        rig.mittPrick = h.Get(ObjectNames.MittPrick);
+        rig.soundHolder2 = h.Get(ObjectNames.AmbienceHouse);
+    }
+
     private static void WireEndDay(HouseBuild h)
     {
         var end = h.Script<endDay>(ObjectNames.GameController);
         if (end == null) return;
+        WireDayEndRig(h, end);
         var camera = h.Get(ObjectNames.MainCamera);
-        end.blackScreenTexture = Image(h, ObjectNames.BlackScreen);
-        end.daysCountHolder = h.Get(ObjectNames.GameController);
-        end.playerBedAnim = h.Get(ObjectNames.BedAnimationHolder);
-        end.playerInBedCam = h.Get(ObjectNames.PlayerInBed);
-        end.Morva = h.Get(ObjectNames.MorvaParent);
-        end.Player = h.Get(ObjectNames.Player);
-        end.PlayerStartPos = h.Get(ObjectNames.PlayerStartPos)?.Transform;
-        end.MorvaStartPos = h.Get(ObjectNames.MorvaStartPos)?.Transform;
-        end.playerCam = camera?.Transform;
         end.playerAnim = camera?.Transform;
         end.playerStop = camera;
-        end.crouchButton = h.Get(ObjectNames.CrouchButton);
-        end.optionButton = h.Get(ObjectNames.OptionButton);
-        end.mittPrick = h.Get(ObjectNames.MittPrick);
         // The morning is indoors: the house's air comes back, the grounds' and the cellar's go.
-        end.soundHolder2 = h.Get(ObjectNames.AmbienceHouse);
         end.Sound1 = h.Get(ObjectNames.AmbienceOutside);
         end.Sound2 = h.Get(ObjectNames.AmbienceHouse);
         end.Sound3 = h.Get(ObjectNames.AmbienceCellar);
@@ -150,32 +160,14 @@ public static partial class HouseScene
     {
         var under = h.Script<playerCaughtUnderBed>(ObjectNames.GameController);
         if (under == null) return;
-        under.blackScreenTexture = Image(h, ObjectNames.BlackScreen);
-        under.daysCountHolder = h.Get(ObjectNames.GameController);
-        under.playerBedAnim = h.Get(ObjectNames.BedAnimationHolder);
-        under.playerInBedCam = h.Get(ObjectNames.PlayerInBed);
-        under.Morva = h.Get(ObjectNames.MorvaParent);
-        under.Player = h.Get(ObjectNames.Player);
-        under.PlayerStartPos = h.Get(ObjectNames.PlayerStartPos)?.Transform;
-        under.MorvaStartPos = h.Get(ObjectNames.MorvaStartPos)?.Transform;
-        under.playerCam = h.Get(ObjectNames.MainCamera)?.Transform;
-        under.crouchButton = h.Get(ObjectNames.CrouchButton);
-        under.optionButton = h.Get(ObjectNames.OptionButton);
-        under.mittPrick = h.Get(ObjectNames.MittPrick);
-        under.PickUpHolder = h.Get(ObjectNames.Hands);
+        WireDayEndRig(h, under);
         under.allBedButtons = h.Get(ObjectNames.AllhidePictures);
         under.dropButton = h.Get(ObjectNames.DropObjectButton);
         under.dropButtonHolder = under.dropButton?.Transform.Parent?.GameObject;
-        under.soundHolder2 = h.Get(ObjectNames.AmbienceHouse);
-        // The clean-up of fallen furniture runs beside the day cycle; the use ray is on the player's camera.
-        under.furnitureHolder = h.Get(ObjectNames.GameController);
-        under.DoorHolder = h.Get(ObjectNames.DoorRay);
-        // The three beds' views, closed again after a capture under one of them, and their hide buttons.
+        // The three beds' views, closed again after a capture under one of them.
         (under.bedCam1Holder, under.bedCam2Holder, under.bedCam3Holder) =
             (h.Get(ObjectNames.BedCamHolder(1)), h.Get(ObjectNames.BedCamHolder(2)), h.Get(ObjectNames.BedCamHolder(3)));
         (under.bedCam1, under.bedCam2, under.bedCam3) = (h.Get(ObjectNames.BedCam(1)), h.Get(ObjectNames.BedCam(2)), h.Get(ObjectNames.BedCam(3)));
-        (under.bedButton1, under.bedButton2, under.bedButton3) =
-            (h.Get(ObjectNames.BedButton(1)), h.Get(ObjectNames.BedButton(2)), h.Get(ObjectNames.BedButton(3)));
     }
 
     private static void WireGameOver(HouseBuild h)

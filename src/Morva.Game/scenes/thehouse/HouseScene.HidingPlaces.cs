@@ -199,11 +199,10 @@ public static partial class HouseScene
             caught.CoffinButton1 = h.Get(ObjectNames.CoffinButton(1));
             caught.CoffinButton2 = h.Get(ObjectNames.CoffinButton(2));
         }
+        foreach (var rig in DayEndRigs(h))
+            (rig.bedButton1, rig.bedButton2, rig.bedButton3) = (h.Get(ObjectNames.BedButton(1)), h.Get(ObjectNames.BedButton(2)), h.Get(ObjectNames.BedButton(3)));
         if (dayEnd != null)
         {
-            dayEnd.bedButton1 = h.Get(ObjectNames.BedButton(1));
-            dayEnd.bedButton2 = h.Get(ObjectNames.BedButton(2));
-            dayEnd.bedButton3 = h.Get(ObjectNames.BedButton(3));
             dayEnd.coffinButton1 = h.Get(ObjectNames.CoffinButton(1));
             dayEnd.coffinButton2 = h.Get(ObjectNames.CoffinButton(2));
         }

@@ -459,6 +459,6 @@ public static partial class HouseScene
             flashlight.gameController = pick.gameController;
         }
         if (h.Script<playerCaught>(ObjectNames.GameController) is { } caught) caught.seeHolder = pick.GameObject;
-        if (h.Script<endDay>(ObjectNames.GameController) is { } end) end.PickUpHolder = pick.GameObject;
+        foreach (var rig in DayEndRigs(h)) rig.PickUpHolder = pick.GameObject;
     }
 }

@@ -40,7 +40,7 @@ public static partial class HouseScene
 
     private static void WireNoise(HouseBuild h)
     {
-        if (h.Script<endDay>(ObjectNames.GameController) is { } end) end.furnitureHolder = h.Get(ObjectNames.GameController);
+        foreach (var rig in DayEndRigs(h)) rig.furnitureHolder = h.Get(ObjectNames.GameController);
     }
 
     /// <summary>A loose thing's model, body and noise volume; a template when <paramref name="go"/> is in no scene.</summary>
