@@ -187,6 +187,15 @@ public abstract class NoiseMaker : Script
         if (own != null) own.Enabled = false;
     }
 
+    /// <summary>Heard once and done listening: its own volume goes off at once, and after <paramref name="seconds"/>
+    /// the fallen object is frozen where it lies and marked fallen.</summary>
+    protected IEnumerator ComeToRest(float seconds)
+    {
+        DisableOwnCollider();
+        yield return Wait.Seconds(seconds);
+        Rest(ParentObject);
+    }
+
     // The newest noise of each kind, per running world, for the trace.
     private sealed record NoiseEvent(string Source, Vector3 Position);
     private static readonly ConditionalWeakTable<World, Dictionary<Type, NoiseEvent>> NewestByWorld = new();

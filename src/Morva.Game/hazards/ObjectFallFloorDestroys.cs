@@ -19,9 +19,7 @@ public class ObjectFallFloorDestroys : NoiseMaker
 
     protected override IEnumerator AfterEffects()
     {
-        DisableOwnCollider();
-        yield return Wait.Seconds(RestSeconds);
-        Rest(ParentObject);
+        yield return ComeToRest(RestSeconds);
         yield return Wait.Seconds(GoneSeconds);
         if (ParentObject.Exists()) Game.Remove(ParentObject);
     }

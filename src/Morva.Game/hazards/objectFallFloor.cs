@@ -1,6 +1,5 @@
 using System.Collections;
 using Morva.Engine.Audio;
-using Morva.Engine.Scripting;
 
 namespace Morva.Game.Hazards;
 
@@ -16,10 +15,5 @@ public class objectFallFloor : NoiseMaker
     protected override Variant HandOver => Variant.Replacing;
     protected override AudioClip? ImpactClip() => ObjectLjud;
 
-    protected override IEnumerator AfterEffects()
-    {
-        DisableOwnCollider();
-        yield return Wait.Seconds(RestSeconds);
-        Rest(ParentObject);
-    }
+    protected override IEnumerator AfterEffects() => ComeToRest(RestSeconds);
 }
