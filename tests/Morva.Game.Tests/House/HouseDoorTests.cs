@@ -459,6 +459,13 @@ public class HouseDoorTests
         var pin2 = run.Named("Sprint2")!;
         Assert.True(cell.DoorOpen);
         Assert.Equal("Untagged", pin1.Tag);
+        var outside = run.Object("morvaClosePrisondoor");
+        var bars = run.Object("galler").GetComponent<Morva.Engine.Physics.Collider>()!;
+        var low = run.Object("gallerColliders");
+        var sight = run.Object("kameraSeeTrigger");
+        Assert.False(outside.ActiveSelf);
+        Assert.False(bars.Enabled);
+        Assert.True(low.ActiveSelf);
 
         // The watching camera shuts it.
         door.GetComponent<ClipPlayer>()!.Play("prisondoorClose");
@@ -466,6 +473,8 @@ public class HouseDoorTests
         Assert.Equal("prisondoorlocked", door.Tag);
         Assert.Equal("sprint1", pin1.Tag);
         Assert.Equal("sprint2", pin2.Tag);
+        Assert.True(outside.ActiveSelf, "shut, the door wakes the volume outside it");
+        Assert.Same(outside, run.Script<Morva.Game.Flow.endDay>(ObjectNames.GameController).prisonDoorTrigger);
         Assert.False(run.Named("Sparkle1")!.ActiveSelf);
         run.Host.RunSeconds(30f);
         Assert.True(run.Named("Sparkle1")!.ActiveSelf, "half a minute shut, the pins glint");
@@ -482,9 +491,15 @@ public class HouseDoorTests
         Assert.False(run.Named("Sparkle1")!.ActiveSelf);
         Assert.True(cell.doorFree);
         Assert.Equal("prisondoorlocked", door.Tag);
+        Assert.True(bars.Enabled, "with both pins out the bars close");
+        Assert.False(low.ActiveSelf);
+        Assert.False(sight.ActiveSelf, "with both pins out the camera no longer watches");
         run.Host.RunSeconds(1f);
         Assert.Equal("Untagged", door.Tag);
         Assert.False(door.GetComponent<Morva.Engine.Physics.Rigidbody>()!.IsKinematic, "the door falls out of its frame");
+        Assert.False(outside.ActiveSelf, "the fallen door puts the volume outside it to sleep");
+        var foot = run.Object("prisonDoorBottom");
+        Assert.Same(door.Transform, foot.Transform.Parent);
         run.Host.RunSeconds(14.5f);
         Assert.True(door.Exists());
         run.Host.RunSeconds(1f);

@@ -41,7 +41,6 @@ public class HouseWiringTests
         (typeof(endDay), nameof(endDay.carButton), "the car"),
         (typeof(endDay), nameof(endDay.trapButton), "bear traps"),
         (typeof(endDay), nameof(endDay.trapBar), "bear traps"),
-        (typeof(endDay), nameof(endDay.prisonDoorTrigger), "the prison cell"),
         (typeof(endDay), nameof(endDay.teddyMusicHolder), "the teddy and the cradle"),
         (typeof(endDay), nameof(endDay.brunnsvevButton), "the well"),
         (typeof(endDay), nameof(endDay.bastuSteamHolder), "the sauna"),
@@ -87,12 +86,7 @@ public class HouseWiringTests
         (typeof(openDoors), nameof(openDoors.objectsHolder), "the look ray (PickUp)"),
         (typeof(openDoors), nameof(openDoors.secretDoor), "the secret door"),
         (typeof(openDoors), nameof(openDoors.secretDoorTrigger), "the secret door"),
-        (typeof(prisonDoorOpenClose), nameof(prisonDoorOpenClose.bottomCollider), "the prison cell"),
-        (typeof(prisonDoorOpenClose), nameof(prisonDoorOpenClose.camSeeTrigger), "the prison cell (the watching camera)"),
         (typeof(prisonDoorOpenClose), nameof(prisonDoorOpenClose.camSound), "the prison cell (the watching camera)"),
-        (typeof(prisonDoorOpenClose), nameof(prisonDoorOpenClose.doorTrigger), "the prison cell"),
-        (typeof(prisonDoorOpenClose), nameof(prisonDoorOpenClose.galler), "the prison cell"),
-        (typeof(prisonDoorOpenClose), nameof(prisonDoorOpenClose.gallerColliders), "the prison cell"),
     };
 
     /// <summary>Reference fields that a script reads as "none here" by design, with why.</summary>

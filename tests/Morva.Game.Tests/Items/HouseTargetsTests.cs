@@ -35,8 +35,8 @@ public class HouseTargetsTests
     }
 
     /// <summary>One row of the target table: its tag, the item it needs (-1: none), the hint without it (null: none),
-    /// and what the right item does.</summary>
-    public sealed record Row(string Tag, int Needs, string? Hint, string Effect)
+    /// what the right item does, and whether the ring shows on it.</summary>
+    public sealed record Row(string Tag, int Needs, string? Hint, string Effect, bool Rings = true)
     {
         public override string ToString() => Tag;
     }
@@ -260,6 +260,32 @@ public class HouseTargetsTests
             Assert.True(c.Untagged);
         },
         ["only the hint"] = c => Assert.Equal(Tags.Lockmotor, c.Target.Tag),
+        ["only the hint, the frame stays empty"] = c => Assert.Equal(Tags.Tavelbitar, c.Target.Tag),
+        ["the bolt is drawn, counted on the cell door, drops and goes"] = c =>
+        {
+            Assert.True(c.Plays(c.Target, ClipNames.SprintAnim));
+            Assert.True(c.Untagged);
+            var cell = c.House.Run.Script<prisonDoorOpenClose>(ObjectNames.PrisonDoor);
+            Assert.True(c.Target.Name == ObjectNames.Sprint1 ? cell.sprint1Bort : cell.sprint2Bort, $"the cell door counts {c.Target.Name} pulled");
+            Assert.False(cell.sprint1Bort && cell.sprint2Bort, "one bolt drawn counts as both");
+            Assert.True(c.Kinematic(c.Target));
+            c.House.Run.Host.RunSeconds(1.2f);
+            Assert.False(c.Kinematic(c.Target), "the drawn bolt does not drop");
+            c.House.Run.Host.RunSeconds(5f);
+            Assert.False(c.Target.Exists(), "the drawn bolt is still there");
+            Assert.Equal(Tags.Prisondoorlocked, cell.GameObject.Tag);
+        },
+        ["the ring stays out, a pending press is dropped, the use ray rattles it"] = c =>
+        {
+            // The ray comes onto the shut door with the ring still up from the bolt beside it.
+            c.Hands.readyPickUp = true;
+            c.House.PressE();
+            Assert.False(c.Hands.pickUp);
+            Assert.False(c.Hands.mittenRing!.ActiveSelf);
+            Assert.Equal(Tags.Prisondoorlocked, c.Target.Tag);
+            Assert.True(c.Plays(c.Target, ClipNames.PrisondoorLocked));
+            Assert.True(c.Target.GetComponent<prisonDoorOpenClose>()!.doorLocked);
+        },
     };
 
     private static void ScrewOut(Case c, skruvplatta plate, int n, string clip)
@@ -291,6 +317,7 @@ public class HouseTargetsTests
             new(Tags.Batteryholder, ItemTable.Battery, "NeedbatteryText", "the battery goes in, the lever turns"),
             new(Tags.Safedoor, Safekey, "NeedsafeKeyText", "the safe opens"),
             new(Tags.Vapenskopdoor, Weaponkey, "NeedweaponKeyText", "the cabinet opens"),
+            new(Tags.Tavelbitar, -1, "missinTavelbitarText", "only the hint, the frame stays empty"),
             new(Tags.Screw1, Screwdriver, "NeedscrewdriverText", "screw 1 turns out"),
             new(Tags.Screw2, Screwdriver, "NeedscrewdriverText", "screw 2 turns out"),
             new(Tags.Camera, Hammare, "NeedhammerText", "the camera breaks, its sight goes, the bars close"),
@@ -311,6 +338,9 @@ public class HouseTargetsTests
             new(Tags.Bookplace, ItemTable.Book, "MaybePutSomethingHereText", "the shelf moves, Morva goes back to her start"),
             new(Tags.Spak, -1, null, "the lever frees the lever lock, not counted"),
             new(Tags.Lockmotor, -1, "NeedFindSwitchText", "only the hint"),
+            new(Tags.Sprint1, -1, null, "the bolt is drawn, counted on the cell door, drops and goes"),
+            new(Tags.Sprint2, -1, null, "the bolt is drawn, counted on the cell door, drops and goes"),
+            new(Tags.Prisondoorlocked, -1, null, "the ring stays out, a pending press is dropped, the use ray rattles it", Rings: false),
         };
         return rows;
     }
@@ -371,17 +401,28 @@ public class HouseTargetsTests
         return house;
     }
 
+    /// <summary>The cell door shut as the watching camera shuts it: it reads locked and offers its bolts.</summary>
+    private static void ShutTheCell(ItemsHouse house)
+    {
+        var door = house.Run.Object(ObjectNames.PrisonDoor);
+        door.GetComponent<ClipPlayer>()!.Play(ClipNames.PrisondoorClose);
+        house.Run.Until(() => door.Tag == Tags.Prisondoorlocked, 2f, "the cell door shuts");
+        house.Run.Host.Frames(2);
+    }
+
     [Theory]
     [MemberData(nameof(Table))]
     public void Each_target_takes_its_item_and_without_it_shows_its_hint_and_changes_nothing(Row row)
     {
         var house = HouseWithEveryLock();
         var hands = house.Hands;
+        if (row.Tag is Tags.Sprint1 or Tags.Sprint2 or Tags.Prisondoorlocked) ShutTheCell(house);
         var targets = house.Tagged(row.Tag);
         Assert.True(targets.Count > 0, $"nothing in the house is tagged \"{row.Tag}\"");
         var target = targets[0];
         Assert.True(house.StandAndLookAt(target), $"no place to stand and see {target.Name}");
-        Assert.True(hands.mittenRing!.ActiveSelf && hands.readyPickUp, $"the ring is not on for {target.Name}");
+        if (row.Rings) Assert.True(hands.mittenRing!.ActiveSelf && hands.readyPickUp, $"the ring is not on for {target.Name}");
+        else Assert.False(hands.mittenRing!.ActiveSelf, $"the ring is on for {target.Name}");
 
         if (row.Needs >= 0)
         {
@@ -466,48 +507,5 @@ public class HouseTargetsTests
         HouseAssert.Shown(hands.kameraSeeTrigger);
         Assert.False(hands.galler!.GetComponent<Collider>()!.Enabled);
         HouseAssert.Shown(hands.gallerColliders);
-    }
-
-    /// <summary>A box with the tag in the middle of the hall, for the cell door's targets (the cell door and its bolts
-    /// are the door's own objects).</summary>
-    private static GameObject BoxInTheHall(ItemsHouse house, string tag)
-    {
-        var box = house.World.Scene.Create("CellDoor " + tag);
-        box.Transform.Position = HouseLayout.Ground.At(-1.5f, 12f, 1.5f);
-        box.AddComponent(new BoxCollider { Size = new Vector3(0.4f, 0.4f, 0.4f) });
-        var clips = box.AddComponent(new ClipPlayer { PlayAutomatically = false });
-        clips.Add(new AnimationClip(ClipNames.SprintAnim, 0.5f).Move("", 0f, box.Transform.Position).Move("", 0.5f, box.Transform.Position + Vector3.UnitY * 0.1f));
-        box.Tag = tag;
-        house.Run.Host.Frames(2);
-        return box;
-    }
-
-    [Fact]
-    public void A_bolt_of_the_cell_door_is_drawn_bare_handed_and_the_shut_cell_door_drops_a_pending_press()
-    {
-        var house = new ItemsHouse();
-        var hands = house.Hands;
-        foreach (var tag in new[] { Tags.Sprint1, Tags.Sprint2 })
-        {
-            var bolt = BoxInTheHall(house, tag);
-            Assert.True(house.StandAndLookAt(bolt));
-            Assert.True(hands.mittenRing!.ActiveSelf);
-            house.PressE();
-            HouseAssert.Playing(bolt.GetComponent<ClipPlayer>(), ClipNames.SprintAnim);
-            Assert.Equal(Tags.Untagged, bolt.Tag);
-            var cell = house.Run.Script<Morva.Game.House.prisonDoorOpenClose>(ObjectNames.PrisonDoor);
-            Assert.True(tag == Tags.Sprint1 ? cell.sprint1Bort : cell.sprint2Bort, $"the cell door counts {tag} pulled");
-            house.World.Remove(bolt);
-            house.Run.Host.Frames(1);
-        }
-
-        var door = BoxInTheHall(house, Tags.Prisondoorlocked);
-        Assert.True(house.StandAndLookAt(door));
-        hands.readyPickUp = true;
-        hands.pickUp = true;
-        house.Run.Host.Frame();
-        Assert.False(hands.pickUp);
-        Assert.False(hands.mittenRing!.ActiveSelf);
-        Assert.Equal(Tags.Prisondoorlocked, door.Tag);
     }
 }

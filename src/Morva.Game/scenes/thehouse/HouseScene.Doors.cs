@@ -54,6 +54,11 @@ public static partial class HouseScene
             IsTrigger = true, Size = new Vector3(HouseLayout.CellPlan.Width - 0.6f, 3.2f, HouseLayout.CellPlan.Depth - 0.6f),
         });
         cellVolume.AddComponent(new closePrisonDoorSimple());
+        // Just outside the cell's door, off until the camera sees him or the door has shut: the volume where Morva,
+        // come to the noise, finds the door shut on him, and through which he gets away.
+        var outside = h.Create(CellDoorTrigger, HouseLayout.Attic.At(HouseLayout.CellPlan.X + HouseLayout.CellPlan.Width + 1.4f,
+            HouseLayout.CellPlan.CenterZ, 1.7f), null, active: false);
+        outside.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2.4f, 3.4f, 2.6f) });
         // The sauna's doorway, carved while the bar is down with Morva inside.
         if (h.Level.Door(ObjectNames.BastuDoor) is { } sauna)
             sauna.Frame.AddComponent(new NavObstacle { Carve = false, Size = sauna.Obstacle.Size + new Vector3(0f, 0f, 0.5f), Center = sauna.Obstacle.Center });
@@ -166,6 +171,10 @@ public static partial class HouseScene
                 glow));
             pin.AddComponent(new sprintScript { sparcle1 = glint });
         }
+        // The leaf's foot: a strip along its lower edge, within the leaf.
+        var leaf = door.Collider;
+        var foot = h.Create(CellDoorBottom, leaf.Center + new Vector3(0f, 0.15f - leaf.Size.Y * 0.5f, 0f), null, door.Leaf.Transform);
+        foot.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(leaf.Size.X, 0.3f, leaf.Size.Z) });
     }
 
     /// <summary>
@@ -265,6 +274,9 @@ public static partial class HouseScene
     /// <summary>The cell's volume.</summary>
     public const string CellVolume = "closePrisonDoorSimple";
 
+    /// <summary>The volume outside the cell's door (Morva's "morvaClosePrisondoor") and the cell door's foot.</summary>
+    public const string CellDoorTrigger = "morvaClosePrisondoor", CellDoorBottom = "prisonDoorBottom";
+
     /// <summary>The sauna's bar, lever, steam and noise object.</summary>
     public const string SaunaBar = "bastuBom", SaunaLever = "bastuSpak", SaunaSteam = "bastuSteam", SaunaNoise = "noiceObjectBastu";
 
@@ -344,6 +356,7 @@ public static partial class HouseScene
         {
             if (h.Script<playerCaught>(ObjectNames.GameController) is { } caught) caught.dooropener = ray;
             end.prisonDoor = h.Get(ObjectNames.PrisonDoor);
+            end.prisonDoorTrigger = h.Get(CellDoorTrigger);
         }
         if (h.Get(CellVolume)?.GetComponent<closePrisonDoorSimple>() is { } cellVolume)
         {
@@ -357,6 +370,8 @@ public static partial class HouseScene
             cell.sparcle1 = h.Get(ObjectNames.Sparkle1);
             cell.sparcle2 = h.Get(ObjectNames.Sparkle2);
             cell.morva = morva;
+            cell.doorTrigger = h.Get(CellDoorTrigger);
+            cell.bottomCollider = h.Get(CellDoorBottom);
         }
     }
 }

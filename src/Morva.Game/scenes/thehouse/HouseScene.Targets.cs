@@ -448,5 +448,12 @@ public static partial class HouseScene
         day.prisonGallerColliders = pick.gallerColliders;
         pick.doorRayHolder = h.Get(ObjectNames.DoorRay);
         pick.prisonDoor = h.Get(ObjectNames.PrisonDoor);
+        // The cell door's fall closes the bars and ends the camera's watch as a broken camera does.
+        if (pick.prisonDoor?.GetComponent<prisonDoorOpenClose>() is { } cell)
+        {
+            cell.galler = pick.galler;
+            cell.gallerColliders = pick.gallerColliders;
+            cell.camSeeTrigger = pick.kameraSeeTrigger;
+        }
     }
 }
