@@ -47,6 +47,7 @@ public class HouseNoiseTests
         foreach (var thing in things)
         {
             var go = run.Object(thing.Name);
+            Assert.True(go.ActiveInHierarchy != thing.StartsHidden, $"{thing.Name} is {(go.ActiveInHierarchy ? "shown" : "hidden")}");
             Assert.True(Vector3.Distance(go.Transform.Position, thing.Position) < 0.08f, $"{thing.Name} moved from {thing.Position} to {go.Transform.Position}");
             Assert.True(Vector3.Dot(go.Transform.Up, Vector3.UnitY) > 0.99f, $"{thing.Name} leans");
         }
@@ -133,12 +134,17 @@ public class HouseNoiseTests
     }
 
     [Fact]
-    public void Every_falling_thing_knocked_over_is_heard_and_comes_to_rest_marked_and_the_clean_up_puts_the_pieces_back_home()
+    public void Every_falling_thing_knocked_over_or_shown_is_heard_and_comes_to_rest_marked_or_goes_and_the_clean_up_puts_the_pieces_back_home()
     {
         var house = new MorvaInTheHouse().Awake();
         var run = house.Run;
         SendMorvaDown(house);
-        var things = HouseLayout.NoisyThings();
+        var all = HouseLayout.NoisyThings();
+        var things = all.Where(t => !t.StartsHidden).ToArray();
+        // The noise objects off until shown (the cell's, the sauna's) drop from where they appear.
+        var shown = all.Where(t => t.StartsHidden).ToArray();
+        Assert.Equal(5, shown.Length);
+        foreach (var thing in shown) run.Object(thing.Name).SetActive(true);
         var spots = AtticSpots();
         Assert.True(spots.Length >= things.Length);
         var homes = new Dictionary<string, Vector3>();
@@ -160,6 +166,14 @@ public class HouseNoiseTests
             body.WakeUp();
         }
         run.Until(() => house.Ai.morvaHearObject, 2f, "she hears them fall");
+        // A shown one freezes on the floor below where it appeared, which it does only once heard, and goes 5 s later.
+        run.Until(() => shown.All(t => run.Object(t.Name).GetComponent<Rigidbody>()!.IsKinematic), 2.5f, "the shown ones land and freeze");
+        foreach (var thing in shown)
+        {
+            var at = run.Object(thing.Name).Transform.Position;
+            Assert.True(at.Y < thing.Position.Y - 1f && Vector3.Distance(at with { Y = 0f }, thing.Position with { Y = 0f }) < 0.8f,
+                $"{thing.Name} came to rest at {at}, not on the floor below {thing.Position}");
+        }
         run.For(7f);
 
         foreach (var thing in things)
@@ -182,6 +196,7 @@ public class HouseNoiseTests
         }
         var once = run.World.Find("LitetBordVR(Clone)")!.GetComponentInChildren<objectFallFloor>()!;
         Assert.True(once.touchGround);
+        foreach (var thing in shown) Assert.False(run.Named(thing.Name) is { } left && left.Exists(), $"{thing.Name} is still there 5 s after its fall");
         // The breakable vase goes 13 s after its fall, the tin can 10 s after its noise.
         run.For(7f);
         Assert.Null(run.Named("VasHall"));

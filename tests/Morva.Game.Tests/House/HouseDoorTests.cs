@@ -413,16 +413,27 @@ public class HouseDoorTests
         Assert.Equal("innerdoorOpen", door.Tag);
         Away();
 
-        // Shut, the bar comes down across it and the door reads locked.
+        // Shut, the bar comes down across it and the door reads locked; on Morva inside, it knocks the tin off the
+        // wall beside the door, and she hears it there.
         door.GetComponent<OpenCloseDoors>()!.Clips!.Play("InnerdoorClose");
         d.Run.Host.RunSeconds(1.2f);
         Face(bar);
         Assert.True(d.Run.Named(ObjectNames.OpenDoorButton)!.ActiveSelf);
+        morva.morvaInBastu = true;
+        var tin = d.Run.Named("noiceObjectBastu")!;
+        Assert.False(tin.ActiveSelf);
         d.PressUse();
         Assert.Equal("bastudoorLocked", door.Tag);
         Assert.True(morva.bastuBomNere);
+        Assert.True(tin.ActiveSelf);
+        Assert.True(d.Run.Host.RunUntil(() => morva.morvaHearObject, 1f), "she does not hear the tin fall");
+        var heard = d.Run.World.Find("TempNavObjects(Clone)");
+        Assert.NotNull(heard);
+        Assert.True(Vector3.Distance(heard!.Transform.Position, bar.Transform.Position) < 4f, $"she heard it at {heard.Transform.Position}, far from the door");
         d.Run.Host.RunSeconds(1.1f);
         Assert.Equal("bastubomNere", bar.Tag);
+        Assert.False(tin.ActiveSelf);
+        morva.morvaInBastu = false;
 
         // And up again: the door is an ordinary shut door once more.
         Face(bar);

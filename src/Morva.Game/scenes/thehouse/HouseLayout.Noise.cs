@@ -21,11 +21,16 @@ public enum NoiseKind
     Cardboard,
     /// <summary>Loose planks (`PlanksMakesSound`).</summary>
     Planks,
+    /// <summary>Heard at every meeting with a floor, with no sound of its own; frozen where it lands and gone 5 s later
+    /// (`noiceObjectFalls`, its own body and volume in one).</summary>
+    Drops,
 }
 
 /// <summary>A loose thing of the house that is heard when it falls: its name, its model (see PropModels), how it is
-/// heard, where it stands and its yaw, and whether it is one of the pieces the clean-up puts back.</summary>
-public readonly record struct NoisyThing(string Name, string Model, NoiseKind Kind, Vector3 Position, float Yaw = 0f, bool Resettable = true);
+/// heard, where it stands and its yaw, whether it is one of the pieces the clean-up puts back, whether it is off until
+/// something shows it (and so falls from where it appears), and the object it is kept under, if any.</summary>
+public readonly record struct NoisyThing(string Name, string Model, NoiseKind Kind, Vector3 Position, float Yaw = 0f, bool Resettable = true,
+    bool StartsHidden = false, string? Holder = null);
 
 /// <summary>A model's body and noise volume: the body's box (or, for a candlestick, its capsule over a box foot),
 /// the volume's box, the mass, and whether it hangs still on a wall until something brings it down.</summary>
@@ -37,12 +42,16 @@ public static partial class HouseLayout
     /// The things that fall and are heard, placed clear of the furniture, the doors and the ways through: the 26
     /// pieces the clean-up puts back (in its order), then a breakable vase, a tin can, cardboard boxes and loose
     /// planks. Pictures hang on the walls, face out; candlesticks and plates stand on furniture; the rest on a floor.
+    /// Last, off until shown, the tins that drop from under the attic's rafters before the cell one by one while the
+    /// camera's alarm sounds (kept under "noiceObjects"), and the tin that the sauna's bar knocks off the wall beside
+    /// the sauna's door as it comes down on Morva inside; each falls from where it appears.
     /// </summary>
     public static NoisyThing[] NoisyThings()
     {
         var g = Ground;
         var u = Upper;
         var c = Cellar;
+        var a = Attic;
         return
         [
             new("LitetBordVR", "smallTable", NoiseKind.FallsOnce, g.At(-7.0f, 8.4f)),
@@ -77,6 +86,12 @@ public static partial class HouseLayout
             new("Kartong1", "cardboardBox", NoiseKind.Cardboard, g.At(17.3f, 9.5f), 5f, Resettable: false),
             new("Kartong2", "cardboardBox", NoiseKind.Cardboard, g.At(17.3f, 9.5f, 0.71f), -8f, Resettable: false),
             new("LosaPlankor", "planks", NoiseKind.Planks, g.At(28.9f, 9.6f, 1.62f), 90f, Resettable: false),
+
+            new(CellNoise(1), "tinCan", NoiseKind.Drops, a.At(-8.4f, 3.0f, 3.5f), Resettable: false, StartsHidden: true, Holder: CellNoiseHolder),
+            new(CellNoise(2), "tinCan", NoiseKind.Drops, a.At(-7.2f, 4.6f, 3.5f), 40f, Resettable: false, StartsHidden: true, Holder: CellNoiseHolder),
+            new(CellNoise(3), "tinCan", NoiseKind.Drops, a.At(-6.0f, 3.2f, 3.5f), 75f, Resettable: false, StartsHidden: true, Holder: CellNoiseHolder),
+            new(CellNoise(4), "tinCan", NoiseKind.Drops, a.At(-8.8f, 4.8f, 3.5f), 120f, Resettable: false, StartsHidden: true, Holder: CellNoiseHolder),
+            new(SaunaNoise, "tinCan", NoiseKind.Drops, c.At(15.5f, 2.6f, 1.6f), Resettable: false, StartsHidden: true),
         ];
     }
 
@@ -105,6 +120,10 @@ public static partial class HouseLayout
         "vase" => new(new(0.4f, 0.65f, 0.4f), new(0, 0.325f, 0), new(0.45f, 0.7f, 0.45f), new(0, 0.33f, 0), 1f),
         _ => new(new(0.4f, 0.4f, 0.4f), new(0, 0.2f, 0), new(0.5f, 0.5f, 0.5f), new(0, 0.2f, 0), 1f),
     };
+
+    /// <summary>The cell's noise objects ("noiceObject1".."4") and the object they are kept under; the sauna's.</summary>
+    public static string CellNoise(int n) => "noiceObject" + n;
+    public const string CellNoiseHolder = "noiceObjects", SaunaNoise = "noiceObjectBastu";
 
     /// <summary>How much a carried item's noise volume reaches past its body below and round it: a dropped item is
     /// heard as it lands, one that lies on a floor when the house starts is not.</summary>

@@ -215,7 +215,8 @@ public static partial class HouseScene
     /// <summary>
     /// Outside the sauna's door, on the cellar's side: the bar ("bom") that swings down across the doorway from where
     /// it stands upright at its side, and the lever ("spak") on the wall beside it that lights the stove, whose steam
-    /// fills the sauna while it burns; a noise object that sounds as the bar comes down on Morva.
+    /// fills the sauna while it burns. (The noise object that the bar sets off as it comes down on Morva is one of the
+    /// house's falling things.)
     /// </summary>
     private static void MakeSaunaLock(HouseBuild h)
     {
@@ -264,9 +265,6 @@ public static partial class HouseScene
         var haze = steam.AddComponent(new MeshRenderer(MeshBuilder.Box(new Vector3(5f, 2.6f, 5f), Vector3.Zero),
             new Material("steam", new Color(0.8f, 0.8f, 0.82f, 0.18f))));
         haze.Enabled = false;
-
-        var noise = h.Create(SaunaNoise, center + cellarSide * 0.5f, null, active: false);
-        noise.AddComponent(new AudioSource { Clip = GameSounds.Shared.Get(GameSounds.DoorClose), PlayOnAwake = true, SpatialBlend = 1f });
     }
 
     public const string MicrowaveSparks = "microSparks";
@@ -278,7 +276,7 @@ public static partial class HouseScene
     public const string CellDoorTrigger = "morvaClosePrisondoor", CellDoorBottom = "prisonDoorBottom";
 
     /// <summary>The sauna's bar, lever, steam and noise object.</summary>
-    public const string SaunaBar = "bastuBom", SaunaLever = "bastuSpak", SaunaSteam = "bastuSteam", SaunaNoise = "noiceObjectBastu";
+    public const string SaunaBar = "bastuBom", SaunaLever = "bastuSpak", SaunaSteam = "bastuSteam", SaunaNoise = HouseLayout.SaunaNoise;
 
     /// <summary>A camera that moves from one eye to the other through the window, turned to face the way it goes.</summary>
     private static void ClimbRig(HouseBuild h, string name, string clip, float seconds, Vector3 from, Vector3 to, float yaw)

@@ -27,7 +27,14 @@ public static partial class HouseScene
         foreach (var thing in HouseLayout.NoisyThings())
         {
             var rotation = MathUtil.Euler(0f, thing.Yaw, 0f);
-            DressNoisy(h.Create(thing.Name, thing.Position, rotation), thing, morva, marker);
+            var holder = thing.Holder == null ? null : (h.Find(thing.Holder) ?? h.Create(thing.Holder)).Transform;
+            var go = h.Create(thing.Name, thing.Position, rotation, holder, active: !thing.StartsHidden);
+            if (thing.Kind == NoiseKind.Drops)
+            {
+                DressDrop(go, thing, morva, marker);
+                continue;
+            }
+            DressNoisy(go, thing, morva, marker);
             if (!thing.Resettable || cleanUp == null) continue;
             int piece = Array.IndexOf(furnitureControlls.PieceNames, thing.Name);
             if (piece < 0) continue;
@@ -79,6 +86,20 @@ public static partial class HouseScene
         // Out on the grass a tin can only knocks: no one hears it but the player.
         if (thing.Model == "tinCan") volume.AddComponent(new boxFall { boxLjud = sounds.Get(GameSounds.GroundKnock) });
         return go;
+    }
+
+    /// <summary>A thing that drops and is heard without a sound of its own: its body, its volume a little larger all
+    /// round, and its noise on the one object, which it freezes and then takes away.</summary>
+    private static void DressDrop(GameObject go, NoisyThing thing, GameObject? morva, GameObject? marker)
+    {
+        var shape = HouseLayout.ShapeOf(thing.Model);
+        go.AddComponent(new MeshRenderer(PropModels.Shared.Get(thing.Model), PropModels.Shared.Painted));
+        go.AddComponent(new BoxCollider { Size = shape.BodySize, Center = shape.BodyCenter });
+        const float m = HouseLayout.ItemVolumeMargin;
+        go.AddComponent(new BoxCollider { IsTrigger = true, Size = shape.BodySize + new Vector3(2f * m), Center = shape.BodyCenter });
+        go.AddComponent(new Rigidbody { Mass = shape.Mass, ContinuousCollision = true });
+        go.AddComponent(new AudioSource { SpatialBlend = 1f });
+        go.AddComponent(new noiceObjectFalls { Morva = morva, spawnObject = marker, ParentObject = go });
     }
 
     private static string ImpactOf(string model) => model switch
