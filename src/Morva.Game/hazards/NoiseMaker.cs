@@ -197,16 +197,23 @@ public abstract class NoiseMaker : Script
     }
 
     // The newest noise of each kind, per running world, for the trace.
-    private sealed record NoiseEvent(string Source, Vector3 Position);
+    private sealed record NoiseEvent(string Source, Vector3 Position, string Member);
     private static readonly ConditionalWeakTable<World, Dictionary<Type, NoiseEvent>> NewestByWorld = new();
+    private static readonly ConditionalWeakTable<World, StrongBox<NoiseEvent?>> NewestOfAll = new();
 
     private static void Record(NoiseMaker maker, Vector3 at)
     {
         var world = maker.World;
         if (world == null) return;
-        var newest = NewestByWorld.GetOrCreateValue(world);
-        newest[maker.GetType()] = new NoiseEvent(maker.ParentObject?.Name ?? maker.GameObject.Name, at);
+        var noise = new NoiseEvent(maker.ParentObject?.Name ?? maker.GameObject.Name, at, maker.GetType().Name);
+        NewestByWorld.GetOrCreateValue(world)[maker.GetType()] = noise;
+        NewestOfAll.GetOrCreateValue(world).Value = noise;
     }
+
+    /// <summary>The newest noise of any member in <paramref name="world"/>: the object that fell, where its volume met
+    /// the floor and the member's name; null before the first.</summary>
+    public static (string Source, Vector3 Position, string Member)? NewestIn(World? world) =>
+        world != null && NewestOfAll.TryGetValue(world, out var box) && box.Value is { } n ? (n.Source, n.Position, n.Member) : null;
 
     private static NoiseEvent? Newest(NoiseMaker maker) =>
         maker.World is { } world && NewestByWorld.TryGetValue(world, out var newest) ? newest.GetValueOrDefault(maker.GetType()) : null;

@@ -102,6 +102,10 @@ public class HouseNoiseTests
         var row = System.Text.Encoding.UTF8.GetString(stream.ToArray());
         Assert.Contains("\"HandObjectFalls\":{", row);
         Assert.Contains("\"newestNoiseSource\":\"Vas\"", row);
+        var heard = System.Text.Json.JsonDocument.Parse(row.Split('\n')[0]).RootElement.GetProperty("HouseTrace");
+        Assert.Equal("Vas", heard.GetProperty("newestNoiseSource").GetString());
+        Assert.Equal("HandObjectFalls", heard.GetProperty("newestNoiseMember").GetString());
+        Assert.Equal(3, heard.GetProperty("newestNoisePosition").GetArrayLength());
     }
 
     [Fact]

@@ -30,6 +30,17 @@ public class NoiseFamilyTests
         run.Until(() => body.IsKinematic, 0.6f, "it freezes where it landed");
         Assert.DoesNotContain(run.Audio.Log, e => e.Source == "noiceObject1");
         run.Until(() => !thing.Exists(), 5.2f, "it is gone 5 s after");
+
+        // Gone, and no other of its kind live, its noise is still the house's newest in the trace.
+        using var stream = new MemoryStream();
+        using (var trace = new Morva.Engine.Tracing.TraceWriter(run.World, stream)) trace.WriteRow();
+        var row = System.Text.Json.JsonDocument.Parse(System.Text.Encoding.UTF8.GetString(stream.ToArray()).Split('\n')[0]).RootElement;
+        Assert.False(row.TryGetProperty("noiceObjectFalls", out _));
+        var heard = row.GetProperty("HouseTrace");
+        Assert.Equal("noiceObject1", heard.GetProperty("newestNoiseSource").GetString());
+        Assert.Equal("noiceObjectFalls", heard.GetProperty("newestNoiseMember").GetString());
+        var at = heard.GetProperty("newestNoisePosition").EnumerateArray().Select(v => (float)v.GetDouble()).ToArray();
+        Assert.True(Vector3.Distance(new Vector3(at[0], at[1], at[2]), new Vector3(-1.5f, 0f, 12f)) < 0.5f, $"heard at {string.Join(", ", at)}");
     }
 
     [Fact]

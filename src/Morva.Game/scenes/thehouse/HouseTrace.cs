@@ -2,13 +2,15 @@ using System.Numerics;
 using Morva.Engine.Rendering;
 using Morva.Engine.Scripting;
 using Morva.Engine.Tracing;
+using Morva.Game.Hazards;
 
 namespace Morva.Game.Scenes.TheHouse;
 
 /// <summary>
 /// What the house adds to the game-state trace beyond the scripts' own fields: whose eyes the screen shows, and where
 /// that camera stands and looks, in the axes of the exported geometry (--export-geometry: z negated), so that another
-/// renderer can draw the same views of the exported house (the fly-through traces a row every frame).
+/// renderer can draw the same views of the exported house (the fly-through traces a row every frame); and the newest
+/// noise of the falling things, whichever member made it.
 /// </summary>
 public sealed class HouseTrace : Script
 {
@@ -32,6 +34,19 @@ public sealed class HouseTrace : Script
     /// <summary>Its vertical field of view in degrees; 0 when no camera draws.</summary>
     [Traced]
     public float cameraFieldOfView => Drawing()?.FieldOfView ?? 0f;
+
+    /// <summary>The newest noise of the falling things (of any member of the noise family, hidden or gone since):
+    /// the name of the object that fell; null before the first.</summary>
+    [Traced]
+    public string? newestNoiseSource => NoiseMaker.NewestIn(World)?.Source;
+
+    /// <summary>Where it was heard, in the world's axes (as the scripts' own positions); null before the first.</summary>
+    [Traced]
+    public Vector3? newestNoisePosition => NoiseMaker.NewestIn(World)?.Position;
+
+    /// <summary>The member of the noise family that made it ("HandObjectFalls", "noiceObjectFalls", …).</summary>
+    [Traced]
+    public string? newestNoiseMember => NoiseMaker.NewestIn(World)?.Member;
 
     private Camera? Drawing() => World is { } w ? Camera.Main(w) : null;
 }
