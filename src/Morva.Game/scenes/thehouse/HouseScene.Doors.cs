@@ -54,8 +54,8 @@ public static partial class HouseScene
             IsTrigger = true, Size = new Vector3(HouseLayout.CellPlan.Width - 0.6f, 3.2f, HouseLayout.CellPlan.Depth - 0.6f),
         });
         cellVolume.AddComponent(new closePrisonDoorSimple());
-        // Just outside the cell's door, off until the camera sees him or the door has shut: the volume where Morva,
-        // come to the noise, finds the door shut on him, and through which he gets away.
+        // Just outside the cell's door, the volume Morva's "morvaClosePrisondoor" watches: off at the start, shown by
+        // the cell door once it has shut, hidden again when the door falls and at the end of a day spent in the cell.
         var outside = h.Create(CellDoorTrigger, HouseLayout.Attic.At(HouseLayout.CellPlan.X + HouseLayout.CellPlan.Width + 1.4f,
             HouseLayout.CellPlan.CenterZ, 1.7f), null, active: false);
         outside.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2.4f, 3.4f, 2.6f) });
