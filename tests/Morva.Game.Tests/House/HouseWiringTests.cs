@@ -93,6 +93,9 @@ public class HouseWiringTests
         (typeof(prisonDoorOpenClose), nameof(prisonDoorOpenClose.doorTrigger), "the prison cell"),
         (typeof(prisonDoorOpenClose), nameof(prisonDoorOpenClose.galler), "the prison cell"),
         (typeof(prisonDoorOpenClose), nameof(prisonDoorOpenClose.gallerColliders), "the prison cell"),
+        (typeof(CheckExitDoor), nameof(CheckExitDoor.trapButton), "bear traps"),
+        (typeof(CheckExitDoor), nameof(CheckExitDoor.trapBar), "bear traps"),
+        (typeof(CheckExitDoor), nameof(CheckExitDoor.removeBar), "bear traps"),
     };
 
     /// <summary>Reference fields that a script reads as "none here" by design, with why.</summary>
