@@ -59,7 +59,8 @@ public class CheckExitDoor : Script
     public GameObject? battery1, battery2, battery3, battery4, battery5;
     /// <summary>Faded in when the door opens.</summary>
     public UiImage? blackScreenTexture;
-    /// <summary>The enemy (with her script and collider), her skin and the root of her skeleton: practice hides them.</summary>
+    /// <summary>The enemy (with her script and collider), her skin and the root of her skeleton: practice hides them.
+    /// A body without a skeleton of its own leaves the last unset.</summary>
     public GameObject? Morva, MorvaSkin, MorvaBone;
     /// <summary>The player, with the controller stopped when the door opens.</summary>
     public GameObject? player;
@@ -241,8 +242,8 @@ public class CheckExitDoor : Script
             _ => null,
         };
 
-    /// <summary>Practice: Morva walks the house unseen and cannot be touched: her collider and her skin's renderers
-    /// go off, her skeleton with them.</summary>
+    /// <summary>Practice: Morva walks the house unseen and cannot be touched: her collider and every renderer of her
+    /// skin go off, and her skeleton where she has one.</summary>
     protected virtual void MorvaHarmless()
     {
         if (Morva?.GetComponent<Collider>() is { } body) body.Enabled = false;

@@ -71,13 +71,13 @@ public class HouseExitDoorTests
         Assert.Equal(CheckExitDoor.BaseLocks + (row.CodePadlock ? " DpadlockBort" : "") + (row.Battery ? " batteryLockOk" : "")
             + (row.Lever ? " extremeLockOk" : ""), exit.lockSet);
 
-        // Practice: Morva walks on, but has no collider and nothing of her is drawn.
+        // Practice: Morva walks on and keeps her eyes, but has no collider and nothing of her is drawn.
         bool practice = row.Code == Difficulty.Practice;
         var morva = run.Day.Morva!;
         Assert.Equal(!practice, morva.GetComponent<CapsuleCollider>()!.Enabled);
-        Assert.Equal(!practice, exit.MorvaBone!.ActiveSelf);
         Assert.Equal(practice, morva.GetComponentsInChildren<MeshRenderer>(includeInactive: true).All(r => !r.Enabled));
         Assert.True(morva.ActiveSelf);
+        HouseAssert.Shown(run.Object(ObjectNames.MorvaEyes), "her eye still looks");
 
         // The base five undone and each lock of the set but one: the door stays shut; all of the set: it opens.
         bool known = Difficulty.IsKnown(row.Code);

@@ -104,6 +104,7 @@ public class HouseWiringTests
         (typeof(Morva.Game.UI.OnScreenControl), nameof(Morva.Game.UI.OnScreenControl.button), "the pause panel's hints have no button"),
         (typeof(Morva.Game.UI.OnScreenControl), nameof(Morva.Game.UI.OnScreenControl.touchHint), "a button is its own touch face"),
         (typeof(Morva.Game.UI.OnScreenControl), nameof(Morva.Game.UI.OnScreenControl.player), "the pause panel's and the hide buttons' hints show whatever the player does"),
+        (typeof(CheckExitDoor), nameof(CheckExitDoor.MorvaBone), "Morva's joints carry her eyes: practice hides her skin and leaves her joints and eyes on"),
     };
 
     private static (HeadlessHost Host, HouseBuild Build) BuildHouse(int difficulty)

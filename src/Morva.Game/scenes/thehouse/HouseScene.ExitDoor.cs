@@ -21,11 +21,9 @@ public static partial class HouseScene
         exit.blackScreenTexture = Image(h, ObjectNames.BlackScreen);
 
         exit.Morva = h.Get(ObjectNames.MorvaParent);
-        // Her body is many parts under one object, and its joints hang from its hips: the skin is the body's
-        // renderers, the skeleton the hips.
-        var body = h.Get(ObjectNames.MorvaBody);
-        exit.MorvaSkin = body;
-        exit.MorvaBone = body?.Transform.Find(MorvaSkeletonRoot)?.GameObject;
+        // Her skin is the parts of her body. Her joints carry her eyes as well, and practice leaves her seeing, so
+        // `MorvaBone` stays unset: with the skin's renderers off nothing of her shows.
+        exit.MorvaSkin = h.Get(ObjectNames.MorvaBody);
 
         exit.player = h.Get(ObjectNames.Player);
         exit.footstepScriptHolder = h.Get(ObjectNames.CameraPivot);
@@ -36,7 +34,4 @@ public static partial class HouseScene
         exit.soundHolder = h.Get(ObjectNames.SoundEffects);
         exit.CantopenDoorYetText = pick.CantopenDoorYetText;
     }
-
-    /// <summary>The joint under Morva's body that every other joint hangs from.</summary>
-    private const string MorvaSkeletonRoot = "Hips";
 }
