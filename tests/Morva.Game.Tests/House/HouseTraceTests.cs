@@ -56,6 +56,10 @@ public class HouseTraceTests
         foreach (var flag in new[] { "lampa1ok", "lampa2ok", "planka1Bort", "planka2Bort", "hangLockBort", "DpadlockBort", "batteryLockOk", "extremeLockOk" })
             Assert.False(exit.GetProperty(flag).GetBoolean(), flag);
         Assert.Equal(0.0, exit.GetProperty("counter").GetDouble());
+        // Normal holds the door with the base five and the code padlock, which stands on it from the first frame.
+        Assert.Equal("lampa1ok lampa2ok planka1Bort planka2Bort hangLockBort DpadlockBort", exit.GetProperty("lockSet").GetString());
+        Assert.True(rows[0].GetProperty("CheckExitDoor").GetProperty("extraLockPlaced").GetBoolean());
+        Assert.False(exit.GetProperty("exitDoorOpened").GetBoolean());
         var inside = rows[^1].GetProperty("skruvplatta");
         foreach (var flag in new[] { "skruv1", "skruv2", "skruvBorta" }) Assert.False(inside.GetProperty(flag).GetBoolean(), flag);
         var outside = rows[^1].GetProperty("skruvplattaOutside");

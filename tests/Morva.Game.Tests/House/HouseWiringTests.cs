@@ -87,6 +87,9 @@ public class HouseWiringTests
         (typeof(openDoors), nameof(openDoors.secretDoor), "the secret door"),
         (typeof(openDoors), nameof(openDoors.secretDoorTrigger), "the secret door"),
         (typeof(prisonDoorOpenClose), nameof(prisonDoorOpenClose.camSound), "the prison cell (the watching camera)"),
+        (typeof(CheckExitDoor), nameof(CheckExitDoor.trapButton), "bear traps"),
+        (typeof(CheckExitDoor), nameof(CheckExitDoor.trapBar), "bear traps"),
+        (typeof(CheckExitDoor), nameof(CheckExitDoor.removeBar), "bear traps"),
     };
 
     /// <summary>Reference fields that a script reads as "none here" by design, with why.</summary>
@@ -95,6 +98,7 @@ public class HouseWiringTests
         (typeof(Morva.Game.UI.OnScreenControl), nameof(Morva.Game.UI.OnScreenControl.button), "the pause panel's hints have no button"),
         (typeof(Morva.Game.UI.OnScreenControl), nameof(Morva.Game.UI.OnScreenControl.touchHint), "a button is its own touch face"),
         (typeof(Morva.Game.UI.OnScreenControl), nameof(Morva.Game.UI.OnScreenControl.player), "the pause panel's and the hide buttons' hints show whatever the player does"),
+        (typeof(CheckExitDoor), nameof(CheckExitDoor.MorvaBone), "Morva's joints carry her eyes: practice hides her skin and leaves her joints and eyes on"),
     };
 
     private static (HeadlessHost Host, HouseBuild Build) BuildHouse(int difficulty)

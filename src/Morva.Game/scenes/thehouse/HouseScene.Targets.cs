@@ -442,6 +442,7 @@ public static partial class HouseScene
         // The day's end looks after the camera's sight and the cell's bars too.
         var day = h.Script<endDay>(ObjectNames.GameController);
         var pick = h.Script<PickUp>(ObjectNames.Hands);
+        if (pick != null) WireExitDoor(h, pick);        // HouseScene.ExitDoor.cs
         if (day == null || pick == null) return;
         day.cameraSee = pick.kameraSeeTrigger;
         day.prisonGaller = pick.galler;
