@@ -70,6 +70,9 @@ public static class ObjectNames
     /// <summary>The volume inside wardrobe "Garde"n that marks the player as hiding.</summary>
     public static string Garde(int n) => "Garde" + n;
     public static string GardeTrigger(int n) => "gardeTrigger" + n;
+    /// <summary>The hiding volumes deep in the low places: 1 in the low passage, 2 in the cellar's tunnel.</summary>
+    public static string HideTrigger(int n) => "hideTrigger" + n;
+    public const int HideTriggerCount = 2;
     public const string SensitivityData = "SensitivityData";
     public const string SensitivitySlider = "SensitivitySlider";
 
