@@ -57,8 +57,14 @@ public class MorvaHidingTests
         toBed.Y = 0f;
         Assert.True(Vector3.Dot(house.Morva.Transform.Forward, Vector3.Normalize(toBed)) > 0.99f, "she faces the bed's point");
 
+        var log = run.Audio.Log;
+        int before = log.Count;
         Assert.True(house.RunUntil(() => ai.morvaLookUnderBed, 0.3f), "she looks under the bed");
         Assert.InRange(house.Now - stareFrom, 2.95f, 3.1f);
+        // Found: this bed's sound, once.
+        var found = Enumerable.Range(before, log.Count - before).Select(i => log[i])
+            .Where(e => e.Action == "oneshot" && e.Source.StartsWith("soundHolderBed", StringComparison.Ordinal)).Select(e => e.Source).ToArray();
+        Assert.Equal([ObjectNames.BedSound(bed)], found);
         Assert.True(house.RunUntil(() => house.Clips.IsPlaying(ClipNames.LookBed), 0.2f));
         for (int n = 1; n <= 3; n++) Assert.Equal(n == bed, views[n - 1].lookAtMorva);
         Assert.False(run.Object(ObjectNames.AllhidePictures).ActiveSelf);
