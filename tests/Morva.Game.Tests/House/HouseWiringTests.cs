@@ -93,6 +93,9 @@ public class HouseWiringTests
         (typeof(prisonDoorOpenClose), nameof(prisonDoorOpenClose.doorTrigger), "the prison cell"),
         (typeof(prisonDoorOpenClose), nameof(prisonDoorOpenClose.galler), "the prison cell"),
         (typeof(prisonDoorOpenClose), nameof(prisonDoorOpenClose.gallerColliders), "the prison cell"),
+        (typeof(triggerCloseGarderobdoor), nameof(triggerCloseGarderobdoor.nos), "the follower monster"),
+        (typeof(IfgarderobDoorOpens), nameof(IfgarderobDoorOpens.nos), "the follower monster"),
+        (typeof(IfHgarderobDoorOpens), nameof(IfHgarderobDoorOpens.nos), "the follower monster"),
     };
 
     /// <summary>Reference fields that a script reads as "none here" by design, with why.</summary>
