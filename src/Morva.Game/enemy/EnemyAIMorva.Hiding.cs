@@ -1,4 +1,3 @@
-using System.Numerics;
 using Morva.Engine.Animation;
 using Morva.Engine.Physics;
 using Morva.Engine.Scenes;
