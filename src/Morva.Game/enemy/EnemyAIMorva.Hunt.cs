@@ -149,12 +149,13 @@ public partial class EnemyAIMorva
         IdleOrWalk();
     }
 
-    // 6. Following the player, her hearing, and the close bookkeeping.
-    private void FollowAndHearStage()
+    // 6. The hiding places and following the player, her hearing, where a player she saw hide takes her, and the
+    // close bookkeeping.
+    private void FollowAndHearStage(float dt)
     {
-        bool hiding = playerHidingUnderBed || playerHidingInCoffin || playerHidingInCoffinBackyard || playerHidingInCar;
-        if (!hiding && morvaIsFollow) followPlayer();
+        HidingPlaceStage(dt);
         HearingStage();
+        HidingRetargetStage();
         MorvaDecisions();
     }
 

@@ -110,15 +110,15 @@ public partial class EnemyAIMorva : Script
     public bool stopWalk;
 
     // Hiding places and low places.
-    public bool playerHiding;
-    public bool playerInHole;
-    public bool playerHidingUnderBed, hidingUnderBed1, hidingUnderBed2, hidingUnderBed3;
-    public bool playerHidingInCoffin, hidingInCoffin4, playerHidingInCoffinBackyard, hidingInCoffinBY;
-    public bool playerHidingInCar, hidingInCar;
-    public bool morvaStandBesideCar;
-    public bool morvaLookUnderBed;
+    [Traced] public bool playerHiding;
+    [Traced] public bool playerInHole;
+    [Traced] public bool playerHidingUnderBed, hidingUnderBed1, hidingUnderBed2, hidingUnderBed3;
+    [Traced] public bool playerHidingInCoffin, hidingInCoffin4, playerHidingInCoffinBackyard, hidingInCoffinBY;
+    [Traced] public bool playerHidingInCar, hidingInCar;
+    [Traced] public bool morvaStandBesideCar;
+    [Traced] public bool morvaLookUnderBed;
     /// <summary>Time she has stood at a hiding place.</summary>
-    public float timerBed;
+    [Traced] public float timerBed;
 
     // Captures and deaths.
     [Traced] public bool playerGetCaught;

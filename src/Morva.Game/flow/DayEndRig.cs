@@ -1,6 +1,7 @@
 using Morva.Engine.Scenes;
 using Morva.Engine.Scripting;
 using Morva.Engine.UI;
+using Morva.Game.Player;
 
 namespace Morva.Game.Flow;
 
@@ -34,4 +35,12 @@ public abstract class DayEndRig : Script
     public GameObject? teddyMusicHolder;
     /// <summary>The sauna's steam ("bastu").</summary>
     public GameObject? bastuSteamHolder;
+
+    /// <summary>Hides a hide button, emptying its place first if the player was left in it.</summary>
+    protected static void EmptyHidingPlace(GameObject? button)
+    {
+        if (button == null) return;
+        button.GetComponent<HideButton>()?.Empty();
+        button.SetActive(false);
+    }
 }

@@ -110,13 +110,13 @@ public class endDay : DayEndRig
         crouchButton?.SetActive(false);
         optionButton?.SetActive(false);
         brunnsvevButton?.SetActive(false);
-        bedButton1?.SetActive(false);
-        bedButton2?.SetActive(false);
-        bedButton3?.SetActive(false);
+        EmptyHidingPlace(bedButton1);
+        EmptyHidingPlace(bedButton2);
+        EmptyHidingPlace(bedButton3);
         bastuSteamHolder?.SetActive(false);
-        coffinButton1?.SetActive(false);
-        coffinButton2?.SetActive(false);
-        carButton?.SetActive(false);
+        EmptyHidingPlace(coffinButton1);
+        EmptyHidingPlace(coffinButton2);
+        EmptyHidingPlace(carButton);
         trapButton?.SetActive(true);
         trapBar?.SetActive(true);
 

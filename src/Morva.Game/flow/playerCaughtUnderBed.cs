@@ -103,15 +103,15 @@ public class playerCaughtUnderBed : DayEndRig
         beartrapDestroy();
     }
 
-    // The open under-bed views turn back to where they rest and close; the hide buttons of the beds go.
+    // The open under-bed views turn back to where they rest and close; the beds hold nobody and their hide buttons go.
     private void CloseBedViews()
     {
         CloseBedView(bedCam1Holder, bedCam1, BedViewRest);
         CloseBedView(bedCam2Holder, bedCam2, BedViewRest);
         CloseBedView(bedCam3Holder, bedCam3, BedView3Rest);
-        bedButton1?.SetActive(false);
-        bedButton2?.SetActive(false);
-        bedButton3?.SetActive(false);
+        EmptyHidingPlace(bedButton1);
+        EmptyHidingPlace(bedButton2);
+        EmptyHidingPlace(bedButton3);
     }
 
     private static void CloseBedView(GameObject? holder, GameObject? view, System.Numerics.Vector3 rest)

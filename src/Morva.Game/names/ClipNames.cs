@@ -59,6 +59,9 @@ public static class ClipNames
     public const string WindowOpenClose = "WindowOpenClose", CamInToOut = "CamInToOut", CamOutToIn = "CamOutToIn";
     /// <summary>The locker door.</summary>
     public const string LockerDoorOpen = "LockerDoorOpen", LockerDoorClose = "LockerDoorClose";
+    /// <summary>The two-door locker's left (vänster) and right (höger) doors.</summary>
+    public const string VgarderobDoorOpen = "VgarderobDoorOpen", VgarderobDoorClose = "VgarderobDoorClose";
+    public const string HgarderobDoorOpen = "HgarderobDoorOpen", HgarderobDoorClose = "HgarderobDoorClose";
     /// <summary>The end scene: Morva comes for the camera (standing in "idle" before), the slow camera of the ending.</summary>
     public const string MorvaMoveCamera = "MorvaMoveCamera", EndBookCamera = "EndBookCamera";
     /// <summary>The forest: the walk along the path (at its end Morva strikes, "Hit"); the glimmer drifting.</summary>

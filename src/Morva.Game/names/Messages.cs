@@ -21,4 +21,8 @@ public static class Messages
     public const string ShowAd = "ShowAd";
     /// <summary>Clip events of the ending and the forest: the end music, the last sound, Morva's blow.</summary>
     public const string Play = "play", StartEndSound = "startEndSound", MorvaHit = "morvaHit";
+    /// <summary>The player hides in a locker, or no longer (a bool), on the follower monster.</summary>
+    public const string PlayerHidingInLocker = "playerHidingInLocker";
+    /// <summary>The joystick controller's sideways and forward speeds (a 2-vector), set by the locker.</summary>
+    public const string LockerSpeeds = "lockerSpeeds";
 }

@@ -70,6 +70,12 @@ public static class ObjectNames
     /// <summary>The volume inside wardrobe "Garde"n that marks the player as hiding.</summary>
     public static string Garde(int n) => "Garde" + n;
     public static string GardeTrigger(int n) => "gardeTrigger" + n;
+    /// <summary>The hiding volumes deep in the low places: 1 in the low passage, 2 in the cellar's tunnel.</summary>
+    public static string HideTrigger(int n) => "hideTrigger" + n;
+    public const int HideTriggerCount = 2;
+    /// <summary>The two-door locker in the garage: its box, its doors, the volume inside, its open button and key hint.</summary>
+    public const string Locker = "Locker", LockerDoorV = "LockerDoorV", LockerDoorH = "LockerDoorH", LockerTrigger = "triggerCloseGarderobdoor";
+    public const string LockerButton = "LockerDoorButton", LockerKeyHint = "lockerKeyHint";
     public const string SensitivityData = "SensitivityData";
     public const string SensitivitySlider = "SensitivitySlider";
 

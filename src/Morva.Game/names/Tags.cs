@@ -26,6 +26,8 @@ public static class Tags
     /// <summary>A wardrobe door ("garderob") shut or open.</summary>
     public const string Garde1Closed = "garde1Closed";
     public const string Garde1Open = "garde1Open";
+    /// <summary>The two-door locker's doors while they are shut on the player.</summary>
+    public const string GarderobDoorV = "garderobDoorV", GarderobDoorH = "garderobDoorH";
     /// <summary>The climbable window.</summary>
     public const string Window = "window";
     /// <summary>The car's body.</summary>

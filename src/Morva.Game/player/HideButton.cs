@@ -76,6 +76,20 @@ public abstract class HideButton : Script
         if (keyHint != null) keyHint.Text = PlayerHiding ? "R  come out" : "R  hide";
     }
 
+    /// <summary>
+    /// The end of a lost day takes the player out of this place, wherever he is by then: it holds nobody, its view is
+    /// closed, a coffin's lid stands up again and Morva no longer knows him to be in it.
+    /// </summary>
+    public virtual void Empty()
+    {
+        if (!PlayerHiding) return;
+        PlayerHiding = false;
+        underBed?.SetActive(false);
+        OnHidingChanged(hiding: false);
+        var ai = morva?.GetComponent<EnemyAIMorva>();
+        if (ai != null) SetFlags(ai, false);
+    }
+
     private bool MenuOpen() => player?.GetComponent<FirstPersonController_Egen>()?.menuEnabled ?? false;
 
     private void ComeOut()

@@ -1,6 +1,7 @@
 using Morva.Engine.Character;
 using Morva.Engine.Scenes;
 using Morva.Engine.Scripting;
+using Morva.Engine.Tracing;
 using Morva.Game.Sound;
 using Morva.Game.Names;
 
@@ -21,7 +22,7 @@ public class playerCrawl : Script
     /// <summary>Carries the sound hub.</summary>
     public GameObject? soundHolder;
     /// <summary>The player is crouched (huka sig: to crouch).</summary>
-    public bool PlayerHukarSig;
+    [Traced] public bool PlayerHukarSig;
     public GameObject? morvaParent;
     public GameObject? morva;
 

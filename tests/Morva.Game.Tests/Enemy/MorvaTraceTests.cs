@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using Morva.Engine.Tracing;
 
@@ -55,5 +56,62 @@ public class MorvaTraceTests
         var caught = NextRow(house, trace, ms);
         Assert.True(caught.GetProperty("playerGetCaught").GetBoolean());
         Assert.Equal("Hit", caught.GetProperty("clip").GetString());
+    }
+    /// <summary>Steps until the next row is written and returns the whole row.</summary>
+    private static JsonElement NextWholeRow(MorvaInTheHouse house, TraceWriter trace, MemoryStream ms)
+    {
+        int rows = trace.Rows;
+        for (int i = 0; i < 90 && trace.Rows == rows; i++)
+        {
+            house.Run.Host.Frame();
+            trace.AfterFrame();
+        }
+        Assert.True(trace.Rows > rows, "a row a second");
+        var last = System.Text.Encoding.UTF8.GetString(ms.ToArray()).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        return JsonDocument.Parse(last).RootElement.Clone();
+    }
+
+    private static readonly string[] HidingFlags =
+    [
+        "playerHiding", "playerInHole", "playerHidingUnderBed", "hidingUnderBed1", "hidingUnderBed2", "hidingUnderBed3",
+        "playerHidingInCoffin", "hidingInCoffin4", "playerHidingInCoffinBackyard", "hidingInCoffinBY", "playerHidingInCar",
+        "hidingInCar", "morvaStandBesideCar", "morvaLookUnderBed",
+    ];
+
+    [Fact]
+    public void Rows_tell_whether_he_crouches_and_every_hiding_flag_she_holds()
+    {
+        // She walks her round in the cellar, far from him.
+        var house = new MorvaInTheHouse().Awake();
+        house.PutMorva(new Vector3(10f, -5f, 6f), 0f);
+        var ms = new MemoryStream();
+        var trace = new TraceWriter(house.Run.World, ms);
+
+        var up = NextWholeRow(house, trace, ms);
+        Assert.False(up.GetProperty("playerCrawl").GetProperty("PlayerHukarSig").GetBoolean());
+        foreach (var flag in HidingFlags) Assert.False(up.GetProperty("EnemyAIMorva").GetProperty(flag).GetBoolean(), flag);
+        Assert.Equal(0.0, up.GetProperty("EnemyAIMorva").GetProperty("timerBed").GetDouble());
+
+        // Crouched beside bed 2, then under it.
+        house.PutPlayer(new Vector3(-11.2f, 5f, 16f));
+        house.Run.Keys.Press(Morva.Engine.Input.Key.C);
+        var crouched = NextWholeRow(house, trace, ms);
+        Assert.True(crouched.GetProperty("playerCrawl").GetProperty("PlayerHukarSig").GetBoolean());
+        house.Run.Until(() => house.Run.Object("bedButton2").ActiveInHierarchy, 2f, "bed 2's hide button");
+        house.Run.Keys.Press(Morva.Engine.Input.Key.R);
+        house.Run.Until(() => !house.Run.Player.ActiveSelf, 1f, "under bed 2");
+        var hidden = NextWholeRow(house, trace, ms).GetProperty("EnemyAIMorva");
+        foreach (var flag in HidingFlags)
+            Assert.Equal(flag is "playerHidingUnderBed" or "hidingUnderBed2", hidden.GetProperty(flag).GetBoolean());
+
+        // In the low passage's hiding volume he is hidden and out of her reach.
+        house.Run.Keys.Press(Morva.Engine.Input.Key.R);
+        house.Run.Until(() => house.Run.Player.ActiveSelf, 1f, "out from under bed 2");
+        house.Run.Keys.Press(Morva.Engine.Input.Key.C);
+        house.Run.Host.Frames(5);
+        Assert.True(house.Run.Crawl.PlayerHukarSig);
+        house.PutPlayer(new Vector3(17.2f, 0f, 20f));
+        var low = NextWholeRow(house, trace, ms).GetProperty("EnemyAIMorva");
+        foreach (var flag in HidingFlags) Assert.Equal(flag is "playerHiding" or "playerInHole", low.GetProperty(flag).GetBoolean());
     }
 }

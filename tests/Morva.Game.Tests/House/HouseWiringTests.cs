@@ -90,6 +90,9 @@ public class HouseWiringTests
         (typeof(CheckExitDoor), nameof(CheckExitDoor.trapButton), "bear traps"),
         (typeof(CheckExitDoor), nameof(CheckExitDoor.trapBar), "bear traps"),
         (typeof(CheckExitDoor), nameof(CheckExitDoor.removeBar), "bear traps"),
+        (typeof(triggerCloseGarderobdoor), nameof(triggerCloseGarderobdoor.nos), "the follower monster"),
+        (typeof(IfgarderobDoorOpens), nameof(IfgarderobDoorOpens.nos), "the follower monster"),
+        (typeof(IfHgarderobDoorOpens), nameof(IfHgarderobDoorOpens.nos), "the follower monster"),
     };
 
     /// <summary>Reference fields that a script reads as "none here" by design, with why.</summary>

@@ -153,6 +153,11 @@ public static partial class HouseLayout
         triggers.Add(new TriggerVolume(ObjectNames.GardeTrigger(2), u.At(-6f, 23.3f, 1.4f), new Vector3(1.8f, 2.4f, 0.8f)));
         triggers.Add(new TriggerVolume(ObjectNames.GardeTrigger(3), u.At(9.3f, 2.2f, 1.4f), new Vector3(0.8f, 2.4f, 1.8f)));
         triggers.Add(new TriggerVolume(ObjectNames.GardeTrigger(4), u.At(6.2f, 23.3f, 1.4f), new Vector3(1.8f, 2.4f, 0.8f)));
+
+        // The hiding volumes, where a crouched player is hidden and out of her reach: the middle of the low passage,
+        // z 17.5..20.5, more than 2 from either of its holes, and the cellar's tunnel beyond 4 from its hole.
+        triggers.Add(new TriggerVolume(ObjectNames.HideTrigger(1), g.At(17.2f, 19f, 1.1f), new Vector3(2.2f, 2f, 3f)));
+        triggers.Add(new TriggerVolume(ObjectNames.HideTrigger(2), c.At(0f, 21.9f, 1.1f), new Vector3(2.4f, 2f, 11.8f)));
     }
 
     /// <summary>Morva's round: six on the ground floor ("Nav1" in the middle of the hall), four upstairs, two in the

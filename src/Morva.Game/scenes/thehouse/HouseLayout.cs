@@ -63,6 +63,7 @@ public static partial class HouseLayout
         AddGrounds(rooms, doors, props, lamps);
         AddPoints(spawns, triggers, props);
         AddLeaves(doors);
+        AddLocker(rooms, doors, triggers);
 
         return new LevelDescription(HouseScene.Name)
         {

@@ -18,7 +18,7 @@ namespace Morva.Game.Scenes.TheHouse;
 /// The hiding places: "AllhidePictures", the parent of the hide buttons, active from the start (each button is shown
 /// on its own by the volume at its hiding place); for each hide bed its button (R, or the button by touch, which sends
 /// R; a keyboard player reads "R  hide" in its place), the view from under it, its sound of being found and the
-/// volume round it; the wardrobes' hiding volumes.
+/// volume round it; the wardrobes' hiding volumes and those deep in the low places.
 /// </summary>
 public static partial class HouseScene
 {
@@ -209,6 +209,8 @@ public static partial class HouseScene
 
         for (int n = 1; n <= 4; n++)
             h.Get(ObjectNames.GardeTrigger(n))?.AddComponent(new gardeTrigger { morva = morva });
+        for (int n = 1; n <= ObjectNames.HideTriggerCount; n++)
+            h.Get(ObjectNames.HideTrigger(n))?.AddComponent(new hideTrigger { morva = morva, morvaEye = h.Get(ObjectNames.MorvaEyes) });
     }
 
     /// <summary>The hide button's picture: a bed's frame with an arrow under it, down to hide, up to come out.</summary>

@@ -27,6 +27,7 @@ public static partial class HouseScene
         new("bed rig", MakeBedRig, WireBedRig),                   // HouseScene.BedRig.cs
         new("morva", MakeMorva, WireMorva),                       // HouseScene.Morva.cs
         new("hiding places", MakeHidingPlaces, WireHidingPlaces), // HouseScene.HidingPlaces.cs
+        new("locker", MakeLocker, WireLocker),                    // HouseScene.Locker.cs
         new("secret wall", MakeSecretWall, null),                 // HouseScene.SecretWall.cs
         new("item layouts", MakeItemLayouts, null),               // HouseScene.ItemLayouts.cs
         new("items", MakeItems, WireItems),                       // HouseScene.Items.cs
