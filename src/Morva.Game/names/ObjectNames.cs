@@ -279,8 +279,8 @@ public static class ObjectNames
     public const string TriggerNightSoundLow = "TriggerNightSoundLow";
     /// <summary>The plank gap's volume.</summary>
     public const string PlacePlanka = "placePlanka";
-    /// <summary>The low places, where the crouch key is ignored: the attic crawl hole, the vent duct
-    /// ("ventilationstrumma"), the low passage out of "RumBV" and the cellar's tunnel.</summary>
+    /// <summary>The low places: the attic crawl hole, the vent duct ("ventilationstrumma"), the low passage out of
+    /// "RumBV" and the cellar's tunnel. The crouch key is ignored in all but the duct.</summary>
     public const string CrawlHoleTrigger = "crawlHoleTrigger";
     public const string CrawlVentilTrumma = "crawlVentilTrumma";
     public const string HideCrouchButton = "hideCrouchButton";

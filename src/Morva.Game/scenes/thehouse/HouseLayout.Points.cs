@@ -125,9 +125,11 @@ public static partial class HouseLayout
     {
         var u = Upper;
         // Bed 1 (SR1) spans x −15.7..−12.1 and z 4.35..6.65; bed 2 (SR2) x −15.5..−12.3, z 15..17; bed 3 (SR3)
-        // x 4.2..7.8, z 5.45..7.75. Each has its head to the west wall.
-        triggers.Add(new TriggerVolume(ObjectNames.BedTrigger(1), u.At(-13.9f, 5.5f, 1.25f), new Vector3(6.8f, 2.5f, 5.5f)));
-        triggers.Add(new TriggerVolume(ObjectNames.BedTrigger(2), u.At(-13.9f, 16f, 1.25f), new Vector3(6.4f, 2.5f, 5.2f)));
+        // x 4.2..7.8, z 5.45..7.75. Each has its head to the west wall. Beds 1 and 2 stand at SR1's and SR2's west
+        // wall, whose far side is the vent duct: their volumes stop at the wall (x −15.9), so the hide button never
+        // shows to a player in the duct.
+        triggers.Add(new TriggerVolume(ObjectNames.BedTrigger(1), u.At(-13.2f, 5.5f, 1.25f), new Vector3(5.4f, 2.5f, 5.5f)));
+        triggers.Add(new TriggerVolume(ObjectNames.BedTrigger(2), u.At(-13.3f, 16f, 1.25f), new Vector3(5.2f, 2.5f, 5.2f)));
         triggers.Add(new TriggerVolume(ObjectNames.BedTrigger(3), u.At(6f, 6.6f, 1.25f), new Vector3(6.8f, 2.5f, 5.5f)));
         // The exits' yaws are the beds' own: 90 out of bed 1, 0 out of bed 2, −90 out of bed 3, each into open floor.
         spawns.Add(new SpawnPoint(ObjectNames.BedExit(1), u.At(-11.2f, 5.5f, 0.25f), 90f));
