@@ -26,8 +26,8 @@ public class playerCrawl : Script
     public GameObject? morvaParent;
     public GameObject? morva;
 
-    /// <summary>Toggles between standing and crouched. Crouched under something lower than a standing player (the vent
-    /// duct, a table), he stays down: standing up there would push his body through the floor.</summary>
+    /// <summary>Toggles between standing and crouched. Crouched under anything lower than a standing player (in the
+    /// vent duct, say), he stays down: standing up there would push his body through the floor.</summary>
     public virtual void crouching()
     {
         bool crouch = !PlayerHukarSig;
@@ -75,7 +75,8 @@ public class playerCrawl : Script
         float radius = PlayerRig.Radius * 0.9f;
         var crouchedHead = t.TransformPoint(PlayerRig.CrouchedCenter) + Vector3.UnitY * (PlayerRig.CrouchedHeight / 2f - PlayerRig.Radius);
         var standingHead = t.TransformPoint(PlayerRig.StandingCenter) + Vector3.UnitY * (PlayerRig.StandingHeight / 2f - PlayerRig.Radius);
-        float rise = standingHead.Y - crouchedHead.Y;
+        // Up to where the standing head's top is.
+        float rise = standingHead.Y - crouchedHead.Y + (PlayerRig.Radius - radius);
         return !world.Physics.SphereCast(crouchedHead, radius, Vector3.UnitY, out _, rise, ~(1 << player.Layer));
     }
 
