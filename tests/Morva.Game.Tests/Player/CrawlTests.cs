@@ -113,6 +113,23 @@ public class CrawlTests
         Assert.False(house.Crawl.PlayerHukarSig);
     }
 
+    [Fact]
+    public void The_cellar_tunnel_is_a_crawl_hole_all_along()
+    {
+        // From the west vault north through the tunnel's hole (in the wall at z 12) to its far end, and back out.
+        var house = Up(new Vector3(0f, -5f, 9f), 0f);
+        var ai = house.MorvaAI;
+        PressC(house);
+        bool inHoleAllAlong = true;
+        Assert.True(PlayerBot.Walk(house, [new Vector3(0f, -5f, 26f)], 25f,
+                watch: feet => inHoleAllAlong &= feet.Z < 13f || (ai.playerInHole && ai.playerHiding && house.Controller.playerInhole)),
+            $"crouched, stuck at {PlayerBot.Feet(house)} in the tunnel");
+        Assert.True(inHoleAllAlong, "somewhere in the tunnel she did not take him for hidden in a hole");
+        Assert.True(PlayerBot.Walk(house, [new Vector3(0f, -5f, 9f)], 25f), $"crouched, stuck at {PlayerBot.Feet(house)} on the way out");
+        house.Host.Frames(2);
+        Assert.False(ai.playerInHole || ai.playerHiding || house.Controller.playerInhole, "back in the vault, he is out of the hole");
+    }
+
     [Theory]
     [InlineData("the crawl hole")]
     [InlineData("the duct")]

@@ -97,7 +97,7 @@ public static partial class HouseLayout
     /// <summary>
     /// The low places, where a crouched player cannot stand up (the crouch key is ignored inside): the attic crawl
     /// hole through the landing's north wall, the vent duct between SR1 and SR2, the low passage from "RumBV" out to
-    /// the yard and the cellar's tunnel with its crawl hole. Each volume keeps within the low space, clear of the wall
+    /// the yard and the cellar's tunnel, a crawl hole all along. Each volume keeps within the low space, clear of the wall
     /// faces of the rooms it joins, so that a standing player pressed against an opening never touches it.
     /// </summary>
     private static void AddLowPlaces(List<TriggerVolume> triggers)
@@ -111,8 +111,9 @@ public static partial class HouseLayout
         triggers.Add(new TriggerVolume(ObjectNames.CrawlVentilTrumma, u.At(-17.175f, 12f, 1.1f), new Vector3(2.25f, 2f, 20.2f)));
         // The passage, x 16..18.4 and z 14..24, 2.3 high, into the hole in RumBV's east wall.
         triggers.Add(new TriggerVolume(ObjectNames.HideCrouchButton, g.At(17.175f, 19f, 1.1f), new Vector3(2.25f, 2f, 9.8f)));
-        // The tunnel, x −1.3..1.3 and z 12..28, 2.5 high, into its hole in the west vault's north wall.
-        triggers.Add(new TriggerVolume(ObjectNames.HideCrouchButtonTunnel, c.At(0f, 19.875f, 1.1f), new Vector3(2.4f, 2f, 15.85f)));
+        // The tunnel, x −1.3..1.3 and z 12..28, 2.5 high, into its hole in the west vault's north wall: a crawl hole
+        // all along.
+        triggers.Add(new TriggerVolume(ObjectNames.CrawlHoleTriggerTunnel, c.At(0f, 19.875f, 1.1f), new Vector3(2.4f, 2f, 15.85f)));
     }
 
     /// <summary>
