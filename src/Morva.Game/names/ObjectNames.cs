@@ -285,13 +285,13 @@ public static class ObjectNames
     public const string TriggerNightSoundLow = "TriggerNightSoundLow";
     /// <summary>The plank gap's volume.</summary>
     public const string PlacePlanka = "placePlanka";
-    /// <summary>The low places, where the crouch key is ignored: the attic crawl hole, the vent duct
-    /// ("ventilationstrumma"), the low passage out of "RumBV" and the cellar's tunnel.</summary>
+    /// <summary>The low places: the attic crawl hole, the vent duct ("ventilationstrumma"), the low passage out of
+    /// "RumBV" and the cellar's tunnel, a crawl hole all along. The crouch key is ignored in all but the duct.</summary>
     public const string CrawlHoleTrigger = "crawlHoleTrigger";
     public const string CrawlVentilTrumma = "crawlVentilTrumma";
     public const string HideCrouchButton = "hideCrouchButton";
-    public const string HideCrouchButtonTunnel = "hideCrouchButtonTunnel";
-    public static readonly string[] LowPlaces = { CrawlHoleTrigger, CrawlVentilTrumma, HideCrouchButton, HideCrouchButtonTunnel };
+    public const string CrawlHoleTriggerTunnel = "crawlHoleTriggerTunnel";
+    public static readonly string[] LowPlaces = { CrawlHoleTrigger, CrawlVentilTrumma, HideCrouchButton, CrawlHoleTriggerTunnel };
 
     // ---------------- tools ----------------
     public const string FlythroughCamera = "FlythroughCamera";

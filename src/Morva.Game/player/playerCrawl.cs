@@ -1,3 +1,4 @@
+using System.Numerics;
 using Morva.Engine.Character;
 using Morva.Engine.Scenes;
 using Morva.Engine.Scripting;
@@ -26,10 +27,12 @@ public class playerCrawl : Script
     public GameObject? morvaParent;
     public GameObject? morva;
 
-    /// <summary>Toggles between standing and crouched.</summary>
+    /// <summary>Toggles between standing and crouched. Crouched under anything lower than a standing player (in the
+    /// vent duct, say), he stays down: standing up there would push his body through the floor.</summary>
     public virtual void crouching()
     {
         bool crouch = !PlayerHukarSig;
+        if (!crouch && !RoomToStand()) return;
         TakePose(crouch);
         var steps = PivotFootsteps();
         if (steps != null) steps.playerCrouching = crouch;
@@ -57,6 +60,25 @@ public class playerCrawl : Script
         if (controller != null) controller.m_WalkSpeed = crouched ? PlayerRig.CrouchedWalkSpeed : PlayerRig.StandingWalkSpeed;
         if (playerHead != null) playerHead.Transform.LocalPosition = crouched ? PlayerRig.CrouchedHead : PlayerRig.StandingHead;
         PlayerHukarSig = crouched;
+    }
+
+    /// <summary>
+    /// Whether the standing body fits where the crouched one is: a sphere of the capsule's girth swept up from the
+    /// crouched head to the standing head meets nothing solid but the player's own layer.
+    /// </summary>
+    private bool RoomToStand()
+    {
+        var capsule = player?.GetComponent<CharacterCapsule>();
+        var world = World;
+        if (capsule == null || world == null || !player!.ActiveInHierarchy) return true;
+        var t = player.Transform;
+        // A little narrower than the body, so that a wall it leans on does not count.
+        float radius = PlayerRig.Radius * 0.9f;
+        var crouchedHead = t.TransformPoint(PlayerRig.CrouchedCenter) + Vector3.UnitY * (PlayerRig.CrouchedHeight / 2f - PlayerRig.Radius);
+        var standingHead = t.TransformPoint(PlayerRig.StandingCenter) + Vector3.UnitY * (PlayerRig.StandingHeight / 2f - PlayerRig.Radius);
+        // Up to where the standing head's top is.
+        float rise = standingHead.Y - crouchedHead.Y + (PlayerRig.Radius - radius);
+        return !world.Physics.SphereCast(crouchedHead, radius, Vector3.UnitY, out _, rise, ~(1 << player.Layer));
     }
 
     private soundEffects? Hub() => soundHolder?.GetComponent<soundEffects>();

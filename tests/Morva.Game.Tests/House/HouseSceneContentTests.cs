@@ -98,7 +98,8 @@ public class HouseSceneContentTests
             "the wall is shut again");
     }
 
-    public static TheoryData<string> LowPlaces() => new(ObjectNames.LowPlaces);
+    /// <summary>The low places where the crouch key is ignored: all but the duct, which leaves the key alone.</summary>
+    public static TheoryData<string> LowPlaces() => new(ObjectNames.LowPlaces.Where(p => p != ObjectNames.CrawlVentilTrumma));
 
     [Theory]
     [MemberData(nameof(LowPlaces))]

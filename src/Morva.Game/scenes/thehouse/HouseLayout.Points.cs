@@ -97,7 +97,7 @@ public static partial class HouseLayout
     /// <summary>
     /// The low places, where a crouched player cannot stand up (the crouch key is ignored inside): the attic crawl
     /// hole through the landing's north wall, the vent duct between SR1 and SR2, the low passage from "RumBV" out to
-    /// the yard and the cellar's tunnel with its crawl hole. Each volume keeps within the low space, clear of the wall
+    /// the yard and the cellar's tunnel, a crawl hole all along. Each volume keeps within the low space, clear of the wall
     /// faces of the rooms it joins, so that a standing player pressed against an opening never touches it.
     /// </summary>
     private static void AddLowPlaces(List<TriggerVolume> triggers)
@@ -111,8 +111,9 @@ public static partial class HouseLayout
         triggers.Add(new TriggerVolume(ObjectNames.CrawlVentilTrumma, u.At(-17.175f, 12f, 1.1f), new Vector3(2.25f, 2f, 20.2f)));
         // The passage, x 16..18.4 and z 14..24, 2.3 high, into the hole in RumBV's east wall.
         triggers.Add(new TriggerVolume(ObjectNames.HideCrouchButton, g.At(17.175f, 19f, 1.1f), new Vector3(2.25f, 2f, 9.8f)));
-        // The tunnel, x −1.3..1.3 and z 12..28, 2.5 high, into its hole in the west vault's north wall.
-        triggers.Add(new TriggerVolume(ObjectNames.HideCrouchButtonTunnel, c.At(0f, 19.875f, 1.1f), new Vector3(2.4f, 2f, 15.85f)));
+        // The tunnel, x −1.3..1.3 and z 12..28, 2.5 high, into its hole in the west vault's north wall: a crawl hole
+        // all along.
+        triggers.Add(new TriggerVolume(ObjectNames.CrawlHoleTriggerTunnel, c.At(0f, 19.875f, 1.1f), new Vector3(2.4f, 2f, 15.85f)));
     }
 
     /// <summary>
@@ -125,9 +126,11 @@ public static partial class HouseLayout
     {
         var u = Upper;
         // Bed 1 (SR1) spans x −15.7..−12.1 and z 4.35..6.65; bed 2 (SR2) x −15.5..−12.3, z 15..17; bed 3 (SR3)
-        // x 4.2..7.8, z 5.45..7.75. Each has its head to the west wall.
-        triggers.Add(new TriggerVolume(ObjectNames.BedTrigger(1), u.At(-13.9f, 5.5f, 1.25f), new Vector3(6.8f, 2.5f, 5.5f)));
-        triggers.Add(new TriggerVolume(ObjectNames.BedTrigger(2), u.At(-13.9f, 16f, 1.25f), new Vector3(6.4f, 2.5f, 5.2f)));
+        // x 4.2..7.8, z 5.45..7.75. Each has its head to the west wall. Beds 1 and 2 stand at SR1's and SR2's west
+        // wall, whose far side is the vent duct: their volumes stop at the wall (x −15.9), so the hide button never
+        // shows to a player in the duct.
+        triggers.Add(new TriggerVolume(ObjectNames.BedTrigger(1), u.At(-13.2f, 5.5f, 1.25f), new Vector3(5.4f, 2.5f, 5.5f)));
+        triggers.Add(new TriggerVolume(ObjectNames.BedTrigger(2), u.At(-13.3f, 16f, 1.25f), new Vector3(5.2f, 2.5f, 5.2f)));
         triggers.Add(new TriggerVolume(ObjectNames.BedTrigger(3), u.At(6f, 6.6f, 1.25f), new Vector3(6.8f, 2.5f, 5.5f)));
         // The exits' yaws are the beds' own: 90 out of bed 1, 0 out of bed 2, −90 out of bed 3, each into open floor.
         spawns.Add(new SpawnPoint(ObjectNames.BedExit(1), u.At(-11.2f, 5.5f, 0.25f), 90f));

@@ -18,6 +18,23 @@ public static partial class HouseLayout
     /// <summary>The floor that gives way, in the store room: 5 down to the library floor, so the fall kills.</summary>
     private static PlanRect FallHole => new(11f, 3f, 4f, 4f);
 
+    /// <summary>
+    /// The duct's sheet metal over the house's west wall, whose weatherboards it covers: drawn only, just inside the
+    /// duct, round the two holes (z 2.05..3.95 from SR1, 20.05..21.95 from SR2, 2.2 high).
+    /// </summary>
+    private static void DuctLining(List<Prop> props, Storey u)
+    {
+        const float x = -16.155f, top = 2.25f, thickness = 0.02f;
+        (float From, float To, float Bottom)[] pieces =
+        [
+            (1.8f, 2.05f, 0f), (2.05f, 3.95f, CrawlHead), (3.95f, 20.05f, 0f), (20.05f, 21.95f, CrawlHead), (21.95f, 22.2f, 0f),
+        ];
+        int n = 0;
+        foreach (var (from, to, bottom) in pieces)
+            props.Add(Trim("VentDuctLining" + ++n, u.At(x, (from + to) / 2f, (bottom + top) / 2f),
+                new Vector3(thickness, top - bottom, to - from), "rust"));
+    }
+
     private static void AddUpper(List<Room> rooms, List<Stairs> stairs, List<Door> doors, List<Prop> props, List<Lamp> lamps)
     {
         var u = Upper;
@@ -40,6 +57,10 @@ public static partial class HouseLayout
         {
             Height = 2.25f, CeilingMaterial = "rust", FloorName = ObjectNames.Golv, Walls = WallSides.West | WallSides.North | WallSides.South,
         });
+        DuctLining(props, u);
+        // The rooms' light falling in through the two holes, faint and short: the duct is dark between them.
+        lamps.Add(Warm("VentDuctSpillSR1", u, -16.9f, 3f, 1.2f, range: 6f, intensity: 0.5f));
+        lamps.Add(Warm("VentDuctSpillSR2", u, -16.9f, 21f, 1.2f, range: 6f, intensity: 0.5f));
         // The south window west of the wardrobe's open leaf, so that it can be walked up to.
         rooms.Add(Floor("SR3", u, new PlanRect(4, 0, 6, 12), "floorboards", "wallpaper-green", WallSides.South | WallSides.North | WallSides.East,
             Window(Side.South, 1.8f, width: 1.8f),

@@ -289,9 +289,18 @@ public static partial class HouseScene
                 placePlankTrigger = h.Get(ObjectNames.PlacePlanka),
             });
         }
-        // Inside the low places the crouch key is ignored: a player who crawled in stays crouched until he is out.
-        foreach (var name in ObjectNames.LowPlaces)
-            h.Get(name)?.AddComponent(new hideCrouchButton { player = player });
+        // In the crawl holes and the low passage the crouch key is ignored: a player who crawled in stays crouched
+        // until he is out. In the holes and the duct Morva takes him for hidden in a hole; in the duct she is blind and
+        // the on-screen crouch button goes.
+        var morva = h.Get(ObjectNames.MorvaParent);
+        var eyes = h.Get(ObjectNames.MorvaEyes);
+        foreach (var hole in new[] { ObjectNames.CrawlHoleTrigger, ObjectNames.CrawlHoleTriggerTunnel })
+            h.Get(hole)?.AddComponent(new crawlHoleTrigger { morva = morva, morvaEyes = eyes, player = player });
+        h.Get(ObjectNames.CrawlVentilTrumma)?.AddComponent(new crawlVentilTrumma
+        {
+            morva = morva, morvaEyes = eyes, crouchButton = h.Get(ObjectNames.CrouchButton),
+        });
+        h.Get(ObjectNames.HideCrouchButton)?.AddComponent(new hideCrouchButton { player = player });
     }
 
     /// <summary>
