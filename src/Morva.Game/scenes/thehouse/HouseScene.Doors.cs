@@ -134,6 +134,9 @@ public static partial class HouseScene
         if (script == null) return null;
         // The obstacle of its own object, switched off in practice.
         script.obs = built.Obstacle;
+        // A shut door in a doorway stops Morva's walk: her door ray opens it first, and where the teddy or the car
+        // keeps her going she stands against it until it opens.
+        if (script is RoomDoorLeaf or OpenCloseSmallDoors or OpenCloseGarde1) built.Obstacle.Blocks = true;
         leaf.AddComponent(script);
         // The leaf's script switches its carving now, as the door family does.
         if (leaf.GetComponent<OpenDoorCarving>() is { } byAngle) byAngle.Enabled = false;
