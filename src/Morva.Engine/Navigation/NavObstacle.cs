@@ -17,10 +17,11 @@ public sealed class NavObstacle : Component
     /// <summary>Cut the mesh while live. Setting it every frame to the same value costs nothing.</summary>
     public bool Carve;
 
-    /// <summary>While live and not carving, an agent does not step closer to the face of the box (along its local Z)
-    /// within the box's length (short of <see cref="NavigationSystem.BlockClearance"/> at either end) once nearer than
-    /// its radius and that clearance: it stands there, turned towards it, until the box carves, goes or moves away.
-    /// Walking along the face or away is free. A tilted box blocks its bounding box, entered from outside.</summary>
+    /// <summary>While live and not carving, an agent does not step closer to the face of the box (its side along the
+    /// longer of its level axes), within that side's length short of <see cref="NavigationSystem.BlockClearance"/> at
+    /// either end, once nearer than its radius and that clearance: it stands there, turned towards the face, until the
+    /// box carves, goes or moves away. Walking along the face or away is free, and so is any step of an agent already
+    /// nearer than its radius (the box was shut on it). A tilted box blocks its bounding box, entered from outside.</summary>
     public bool Blocks;
 
     // Carving as last applied to the mesh.

@@ -181,11 +181,15 @@ public sealed partial class NavigationSystem
             var az = new Vector2(hz.X, hz.Z);
             float lx = ax.Length(), lz = az.Length();
             if (lx <= 1e-6f || lz <= 1e-6f) continue;
+            // Its face is the side along its longer axis.
+            if (lz > lx) (ax, az, lx, lz) = (az, ax, lz, lx);
             var to = new Vector2(x - c.X, z - c.Z);
             var from = new Vector2(floor.X - c.X, floor.Z - c.Z);
             if (MathF.Abs(Vector2.Dot(to, ax) / lx) > lx - BlockClearance) continue;
             float signedFrom = Vector2.Dot(from, az) / lz;
             float acrossTo = MathF.Abs(Vector2.Dot(to, az) / lz), acrossFrom = MathF.Abs(signedFrom);
+            // Already touching it (it was shut on the agent): it walks on, through or away.
+            if (acrossFrom < lz + a.Radius) continue;
             if (acrossTo > lz + r || acrossTo >= acrossFrom - 1e-6f) continue;
             var face = az / lz * (signedFrom > 0f ? -1f : 1f);
             towards = new Vector3(face.X, 0f, face.Y);

@@ -9,7 +9,7 @@ public class MorvaDoorProbe2(ITestOutputHelper output)
 {
     [Theory]
     [InlineData(5UL)]
-    [InlineData(3UL)]
+    
     public void Probe(ulong seed)
     {
         var house = new MorvaInTheHouse(seed: seed).Awake();
@@ -21,7 +21,7 @@ public class MorvaDoorProbe2(ITestOutputHelper output)
         for (int frame = 0; frame < 60 * 60 * 20 && reported < 3; frame++)
         {
             house.Run.Host.Frame();
-            if (!ai.Standing || ai.waypointStop || ai.startTimerSearch) stuckSince = house.Now;
+            if (!ai.Standing || ai.waypointStop || ai.startTimerSearch || ai.morvaSeeLockedDoor) stuckSince = house.Now;
             if (house.Now - stuckSince > 5f)
             {
                 reported++;

@@ -23,6 +23,9 @@ public static partial class HouseScene
     /// <summary>How far down her view is pitched, in degrees.</summary>
     private const float EyePitch = 25f;
 
+    /// <summary>The root of her skeleton: every joint of her body, her eyes among them, hangs under it.</summary>
+    private const string MorvaSkeleton = "Hips";
+
     /// <summary>The hunch of her back, in degrees forward from upright.</summary>
     private const float Hunch = 30f;
 
@@ -72,8 +75,9 @@ public static partial class HouseScene
         });
         body.AddComponent<ClipPlayer>().AddClips(MorvaClips());
 
-        // The door ray looks ahead from her chest, just outside her capsule; the ground ray down from her middle.
-        var doorRay = h.Create(ObjectNames.MorvaDoorRay, new Vector3(0f, 1.6f, 0.62f), Quaternion.Identity, morva.Transform);
+        // The door ray looks ahead from her chest, inside her capsule (a ray passes out of the collider it starts in),
+        // so that it still finds a shut door she stands close against; the ground ray looks down from her middle.
+        var doorRay = h.Create(ObjectNames.MorvaDoorRay, new Vector3(0f, 1.6f, 0.3f), Quaternion.Identity, morva.Transform);
         doorRay.Layer = 10;
         var ground = h.Create(ObjectNames.MorvaCheckGround, new Vector3(0f, 1.2f, 0f), Quaternion.Identity, morva.Transform);
         ground.Layer = 10;
@@ -88,6 +92,16 @@ public static partial class HouseScene
         ai.checkGround = ground.Transform;
         ai.bearTrapSP = trapPoint.Transform;
         ai.morvaEyeColor = h.Get(ObjectNames.MorvaEyeColor);
+
+        // Practice: she walks the house unseen and harmless. Her body's renderers and her colliders (her capsule and
+        // her near volume) are off, and her skeleton is switched off, her eyes with it; her clips and steps go on.
+        if (Difficulty.MorvaHiddenAndHarmless(h.Difficulty))
+        {
+            foreach (var renderer in body.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) renderer.Enabled = false;
+            foreach (var collider in morva.GetComponents<Collider>()) collider.Enabled = false;
+            foreach (var bone in body.Transform.Children)
+                if (bone.GameObject.Name == MorvaSkeleton) bone.GameObject.SetActive(false);
+        }
 
         // The noise marker: a point in no scene, copied where a noise was; it carries the sound of that noise.
         var marker = new GameObject(ObjectNames.TempNavObjects) { Tag = Tags.NoiseObject };
@@ -112,7 +126,7 @@ public static partial class HouseScene
 
         var body = h.Create(ObjectNames.MorvaBody, morva.Transform);
         body.Layer = 10;
-        var hips = Joint(h, "Hips", body, new Vector3(0f, 1.25f, 0f));
+        var hips = Joint(h, MorvaSkeleton, body, new Vector3(0f, 1.25f, 0f));
         // The skirt ends above her ankles: her thin shins and shoes show under it as she walks.
         Part(h, "MorvaSkirt", hips, MeshBuilder.Cone(0.62f, 1.6f, 16), dress, new Vector3(0f, -0.25f, 0f));
         foreach (var (name, x) in new[] { ("LegL", -0.17f), ("LegR", 0.17f) })
