@@ -147,9 +147,9 @@ public sealed partial class NavigationSystem
         TurnBody(a, t, dt, a._velocity);
     }
 
-    /// <summary>A live obstacle that blocks and does not carve stands between the agent's floor point and (x, z): the
-    /// step would take the agent into its footprint from outside. <paramref name="towards"/> points from the agent at
-    /// the obstacle's face (at its centre for a tilted box).</summary>
+    /// <summary>A live obstacle that blocks and does not carve stands in the way of the step from the agent's floor
+    /// point to (x, z) (see <see cref="NavObstacle.Blocks"/>). <paramref name="towards"/> points from the agent at the
+    /// obstacle's face (at its centre for a tilted box).</summary>
     private bool BlockedBy(NavAgent a, Vector3 floor, float x, float z, out Vector3 towards)
     {
         towards = Vector3.Zero;
@@ -200,15 +200,15 @@ public sealed partial class NavigationSystem
         return false;
     }
 
-    /// <summary>Turns towards the heading (its velocity, or where a blocked agent means to go) by at most the angular
-    /// speed. A rotation some script wrote since the
-    /// agent last turned wins: the agent leaves it for this step and turns from it in the next.</summary>
+    /// <summary>Turns towards the heading (its velocity, or the face of the obstacle that blocks it) by at most the
+    /// angular speed. A rotation some script wrote since the agent last turned wins: the agent leaves it for this step
+    /// and turns from it in the next.</summary>
     private static void TurnBody(NavAgent a, Transform t, float dt, Vector3 heading)
     {
         var current = t.Rotation;
         bool scriptTurned = MathF.Abs(Quaternion.Dot(current, a._lastRotation)) < 1f - 1e-6f;
         a._lastRotation = current;
-        if (scriptTurned || !a.UpdateRotation || heading.X * heading.X + heading.Z * heading.Z <= 1e-10f) return;
+        if (scriptTurned || !a.UpdateRotation || heading.X * heading.X + heading.Z * heading.Z <= 1e-6f) return;
         var look = MathUtil.LookRotation(new Vector3(heading.X, 0f, heading.Z));
         t.Rotation = MathUtil.RotateTowards(current, look, a.AngularSpeed * dt);
         a._lastRotation = t.Rotation;

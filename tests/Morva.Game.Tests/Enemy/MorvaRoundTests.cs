@@ -1,4 +1,5 @@
 using Morva.Game.Enemy;
+using Morva.Game.Flow;
 using Morva.Game.House;
 
 namespace Morva.Game.Tests.Enemy;
@@ -10,11 +11,12 @@ public class MorvaRoundTests
     public enum Doors { AsTheDayStarts, ShutBeforeEachWalk, Open }
 
     [Theory]
-    [InlineData(Doors.ShutBeforeEachWalk)]
-    [InlineData(Doors.Open)]
-    public void She_reaches_every_waypoint_from_her_start(Doors doors)
+    [InlineData(Doors.ShutBeforeEachWalk, Difficulty.Normal)]
+    [InlineData(Doors.Open, Difficulty.Normal)]
+    [InlineData(Doors.ShutBeforeEachWalk, Difficulty.Practice)]
+    public void She_reaches_every_waypoint_from_her_start(Doors doors, int difficulty)
     {
-        var house = new MorvaInTheHouse().Awake();
+        var house = new MorvaInTheHouse(difficulty).Awake();
         var ai = house.Ai;
         // Her round alone: the player keeps out of her way.
         house.Player.SetActive(false);

@@ -147,8 +147,9 @@ public static partial class HouseScene
         // The obstacle of its own object, switched off in practice.
         script.obs = built.Obstacle;
         // A shut door in a doorway stops Morva's walk: her door ray opens it first, and where the teddy or the car
-        // keeps her going she stands against it until it opens.
-        if (script is RoomDoorLeaf or OpenCloseSmallDoors or OpenCloseGarde1) built.Obstacle.Blocks = true;
+        // keeps her going she stands against it until it opens. In practice she heeds no door.
+        if (script is RoomDoorLeaf or OpenCloseSmallDoors or OpenCloseGarde1 && Difficulty.MorvaUsesDoors(h.Difficulty))
+            built.Obstacle.Blocks = true;
         leaf.AddComponent(script);
         // The leaf's script switches its carving now, as the door family does.
         if (leaf.GetComponent<OpenDoorCarving>() is { } byAngle) byAngle.Enabled = false;
