@@ -167,7 +167,7 @@ public class MorvaDoorTests
         foreach (var renderer in house.Run.Named("MorvaBody")!.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
             Assert.False(renderer.Enabled, renderer.GameObject.Name);
         foreach (var collider in house.Morva.GetComponents<Collider>()) Assert.False(collider.Enabled);
-        Assert.False(house.Run.Named("Hips")?.ActiveSelf ?? true, "her skeleton is on");
+        Assert.False(house.Skeleton.ActiveSelf, "her skeleton is on");
         Assert.False(house.Eye.IsLive);
 
         // The shut door neither stops her nor is opened: she walks through it to her waypoint.

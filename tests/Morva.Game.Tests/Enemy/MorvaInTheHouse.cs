@@ -40,6 +40,9 @@ internal sealed class MorvaInTheHouse
 
     public GameObject Player => Run.Named("Player")!;
 
+    /// <summary>The root of her skeleton, "Hips" under her body: every joint and her eyes hang under it.</summary>
+    public GameObject Skeleton => Run.Named("MorvaBody")!.Transform.Children.Single(c => c.GameObject.Name == "Hips").GameObject;
+
     /// <summary>Every leaf of the house with a door script, as the house's door log watches them.</summary>
     public IReadOnlyList<DoorLeaf> Doors => Run.Named("HouseTraceDoors")!.GetComponent<DoorStateLog>()!.doors;
 

@@ -58,6 +58,9 @@ public class MorvaRoundTests
     [InlineData(5UL, Doors.AsTheDayStarts)]
     [InlineData(1UL, Doors.ShutBeforeEachWalk)]
     [InlineData(2UL, Doors.ShutBeforeEachWalk)]
+    [InlineData(3UL, Doors.ShutBeforeEachWalk)]
+    [InlineData(4UL, Doors.ShutBeforeEachWalk)]
+    [InlineData(5UL, Doors.ShutBeforeEachWalk)]
     public void In_twenty_minutes_of_her_round_she_never_stands_stuck_for_more_than_five_seconds(ulong seed, Doors doors)
     {
         var house = new MorvaInTheHouse(seed: seed).Awake();

@@ -53,6 +53,9 @@ public class MorvaSightTests
     public void Her_squared_range_follows_the_difficulty_crouching_and_hiding(int code, float open, float crouched, float hidden, float both)
     {
         var house = new MorvaInTheHouse(code);
+        // In practice her skeleton, and her eyes with it, is switched off (she cannot catch); switched on, her eye
+        // reads the practice ranges.
+        if (code == Difficulty.Practice) house.Skeleton.SetActive(true);
         var crawl = house.Run.Named("CrouchButton")!.GetComponent<playerCrawl>()!;
         foreach (var (crouching, hiding, expected) in new[] { (false, false, open), (true, false, crouched), (false, true, hidden), (true, true, both) })
         {
