@@ -3,6 +3,7 @@ using System.Numerics;
 using Morva.Engine.Character;
 using Morva.Engine.Testing;
 using Morva.Game.Enemy;
+using Morva.Game.House;
 
 namespace Morva.Bench;
 
@@ -11,7 +12,9 @@ namespace Morva.Bench;
 /// noise whenever she has searched the last one out), walking to the hall at the hunt pace and searching there; and
 /// hunting a player who goes from storey to storey every second (cellar, hall, his bedroom, the attic), so that she
 /// asks for a new path across the stairs each time. Her eye is told he is in a hole, so that she keeps the sight she
-/// is given (she sees him throughout) and never comes within reach: the frames stay those of a hunt.
+/// is given (she sees him throughout) and never comes within reach: the frames stay those of a hunt. The same hunt
+/// again with the doors in her way: every room door she opened is shut again each time he changes storeys, so that
+/// she stops at shut doors and opens them with her door ray.
 /// </summary>
 [MemoryDiagnoser]
 public class MorvaBenchmarks
@@ -25,6 +28,12 @@ public class MorvaBenchmarks
     private CharacterCapsule _huntPlayer = null!;
     private Vector3[] _storeys = null!;
     private int _huntFrame;
+
+    private HeadlessHost _doorHunt = null!;
+    private EnemyAIMorva _doorHuntMorva = null!;
+    private CharacterCapsule _doorHuntPlayer = null!;
+    private List<DoorLeaf> _doors = null!;
+    private int _doorHuntFrame;
 
     /// <summary>Frames the player stays on one storey.</summary>
     private const int StoreyFrames = 60;
@@ -52,6 +61,16 @@ public class MorvaBenchmarks
         if (!_huntMorva.morvaIsFollow || _huntMorva.playerGetCaught || _huntMorva.target?.GameObject.Name != "Player")
             throw new InvalidOperationException($"Morva is not hunting the player: follow {_huntMorva.morvaIsFollow} caught {_huntMorva.playerGetCaught} target {_huntMorva.target?.GameObject.Name} enabled {_huntMorva.Enabled} see {_huntMorva.seePlayer} hunt {_huntMorva.huntPlayer} hole {_huntMorva.playerInHole}");
 
+        _doorHunt = BenchGame.Host(3);
+        _doorHunt.Load("Scene");
+        _doorHunt.RunSeconds(30f);
+        _doorHuntMorva = _doorHunt.World.Find("MorvaParent")!.GetComponent<EnemyAIMorva>()!;
+        _doorHuntPlayer = _doorHunt.World.Find("Player")!.GetComponent<CharacterCapsule>()!;
+        _doors = _doorHunt.World.Find("HouseTraceDoors")!.GetComponent<DoorStateLog>()!.doors;
+        _doorHuntMorva.playerInHole = true;
+        _doorHuntMorva.seePlayer = true;
+        for (int i = 0; i < 4 * StoreyFrames; i++) DoorHuntFrame();
+
         _patrol = BenchGame.Host();
         _patrol.Load("Scene");
         _patrol.RunSeconds(30f);
@@ -76,6 +95,21 @@ public class MorvaBenchmarks
 
     [Benchmark]
     public void HouseFrameMorvaHuntingAcrossStoreys() => HuntFrame();
+
+    [Benchmark]
+    public void HouseFrameMorvaHuntingThroughShutDoors() => DoorHuntFrame();
+
+    private void DoorHuntFrame()
+    {
+        if (_doorHuntFrame++ % StoreyFrames == 0)
+        {
+            _doorHuntPlayer.Teleport(_storeys[_doorHuntFrame / StoreyFrames % _storeys.Length]);
+            for (int i = 0; i < _doors.Count; i++)
+                if (_doors[i] is RoomDoorLeaf or OpenCloseSmallDoors && _doors[i].DoorOpen) _doors[i].Clips?.Play(_doors[i].CloseClipName);
+        }
+        _doorHuntMorva.seePlayer = true;
+        _doorHunt.Frame();
+    }
 
     private void HuntFrame()
     {

@@ -6,7 +6,8 @@ namespace Morva.Engine.Navigation;
 /// <summary>
 /// A box (<see cref="Center"/>, <see cref="Size"/>) under its object's transform. While live with <see cref="Carve"/> set it
 /// cuts the walkable mesh (grown by the agent radius) from the next physics step on; moving it re-carves.
-/// Its object's own colliders are left out of the bake: a door is walkable while it does not carve.
+/// Its object's own colliders are left out of the bake: a door is walkable while it does not carve. With
+/// <see cref="Blocks"/> set it also stops agents while it does not carve: a shut door in a walkable doorway.
 /// </summary>
 public sealed class NavObstacle : Component
 {
@@ -15,6 +16,13 @@ public sealed class NavObstacle : Component
 
     /// <summary>Cut the mesh while live. Setting it every frame to the same value costs nothing.</summary>
     public bool Carve;
+
+    /// <summary>While live and not carving, an agent does not step closer to the face of the box (its side along the
+    /// longer of its level axes), within that side's length short of <see cref="NavigationSystem.BlockClearance"/> at
+    /// either end, once nearer than its radius and that clearance: it stands there, turned towards the face, until the
+    /// box carves, goes or moves away. Walking along the face or away is free, and so is any step of an agent already
+    /// nearer than its radius (the box was shut on it). A tilted box blocks its bounding box, entered from outside.</summary>
+    public bool Blocks;
 
     // Carving as last applied to the mesh.
     internal bool _registered;

@@ -101,6 +101,7 @@ public sealed partial class NavigationSystem
         }
 
         // Walk the step's length along the path, round corners it reaches within the step.
+        int nextBefore = a._next;
         float step = a._speed * dt;
         float x = floor.X, z = floor.Z;
         var corners = a._corners;
@@ -125,6 +126,17 @@ public sealed partial class NavigationSystem
             }
         }
 
+        if (BlockedBy(a, floor, x, z, out var towards))
+        {
+            // A blocking obstacle in the way: it stands where it is and turns to face it.
+            a._next = nextBefore;
+            a._speed = 0f;
+            a._velocity = Vector3.Zero;
+            a._remaining = remaining;
+            TurnBody(a, t, dt, towards);
+            return;
+        }
+
         float floorY = FollowFloor(a, mesh, x, z, floor.Y);
         var newPos = new Vector3(x, floorY + a.BaseOffset, z);
         a._velocity = new Vector3((x - floor.X) / dt, 0f, (z - floor.Z) / dt);
@@ -132,18 +144,72 @@ public sealed partial class NavigationSystem
         a._lastWritten = t.Position;
         a._remaining = Remaining(a, new Vector3(x, floorY, z));
 
-        TurnBody(a, t, dt);
+        TurnBody(a, t, dt, a._velocity);
     }
 
-    /// <summary>Turns towards the velocity by at most the angular speed. A rotation some script wrote since the
-    /// agent last turned wins: the agent leaves it for this step and turns from it in the next.</summary>
-    private static void TurnBody(NavAgent a, Transform t, float dt)
+    /// <summary>A live obstacle that blocks and does not carve stands in the way of the step from the agent's floor
+    /// point to (x, z) (see <see cref="NavObstacle.Blocks"/>). <paramref name="towards"/> points from the agent at the
+    /// obstacle's face (at its centre for a tilted box).</summary>
+    private bool BlockedBy(NavAgent a, Vector3 floor, float x, float z, out Vector3 towards)
+    {
+        towards = Vector3.Zero;
+        for (int i = 0; i < _obstacles.Count; i++)
+        {
+            var o = _obstacles[i];
+            if (!o.Blocks || o.Carve || !o._registered || !o.IsLive || o.IsRemoved) continue;
+            var m = o.Transform.LocalToWorld;
+            var c = Vector3.Transform(o.Center, m);
+            var hx = Vector3.TransformNormal(new Vector3(o.Size.X * 0.5f, 0, 0), m);
+            var hy = Vector3.TransformNormal(new Vector3(0, o.Size.Y * 0.5f, 0), m);
+            var hz = Vector3.TransformNormal(new Vector3(0, 0, o.Size.Z * 0.5f), m);
+            var ext = Vector3.Abs(hx) + Vector3.Abs(hy) + Vector3.Abs(hz);
+            if (c.Y - ext.Y > floor.Y + a.Height || c.Y + ext.Y < floor.Y - 0.1f) continue;
+            float r = a.Radius + BlockClearance;
+            float hyLen = hy.Length();
+            bool upright = hyLen > 1e-6f && MathF.Abs(hy.Y) / hyLen > 0.98f;
+            if (!upright)
+            {
+                // A tilted box: its bounding box, entered from outside.
+                if (!InBox(x, z) || InBox(floor.X, floor.Z)) continue;
+                towards = new Vector3(c.X - floor.X, 0f, c.Z - floor.Z);
+                return true;
+            }
+            // An upright box: its footprint's length short of the clearance at either end (a walker there faces
+            // its face, not its edge), its depth grown; walking past it along its face is free, stepping closer to
+            // its face within that length is not.
+            var ax = new Vector2(hx.X, hx.Z);
+            var az = new Vector2(hz.X, hz.Z);
+            float lx = ax.Length(), lz = az.Length();
+            if (lx <= 1e-6f || lz <= 1e-6f) continue;
+            // Its face is the side along its longer axis.
+            if (lz > lx) (ax, az, lx, lz) = (az, ax, lz, lx);
+            var to = new Vector2(x - c.X, z - c.Z);
+            var from = new Vector2(floor.X - c.X, floor.Z - c.Z);
+            if (MathF.Abs(Vector2.Dot(to, ax) / lx) > lx - BlockClearance) continue;
+            float signedFrom = Vector2.Dot(from, az) / lz;
+            float acrossTo = MathF.Abs(Vector2.Dot(to, az) / lz), acrossFrom = MathF.Abs(signedFrom);
+            // Already touching it (it was shut on the agent): it walks on, through or away.
+            if (acrossFrom < lz + a.Radius) continue;
+            if (acrossTo > lz + r || acrossTo >= acrossFrom - 1e-6f) continue;
+            var face = az / lz * (signedFrom > 0f ? -1f : 1f);
+            towards = new Vector3(face.X, 0f, face.Y);
+            return true;
+
+            bool InBox(float px, float pz) => MathF.Abs(px - c.X) <= ext.X + r && MathF.Abs(pz - c.Z) <= ext.Z + r;
+        }
+        return false;
+    }
+
+    /// <summary>Turns towards the heading (its velocity, or the face of the obstacle that blocks it) by at most the
+    /// angular speed. A rotation some script wrote since the agent last turned wins: the agent leaves it for this step
+    /// and turns from it in the next.</summary>
+    private static void TurnBody(NavAgent a, Transform t, float dt, Vector3 heading)
     {
         var current = t.Rotation;
         bool scriptTurned = MathF.Abs(Quaternion.Dot(current, a._lastRotation)) < 1f - 1e-6f;
         a._lastRotation = current;
-        if (scriptTurned || !a.UpdateRotation || a._velocity.LengthSquared() <= 1e-6f) return;
-        var look = MathUtil.LookRotation(new Vector3(a._velocity.X, 0f, a._velocity.Z));
+        if (scriptTurned || !a.UpdateRotation || heading.X * heading.X + heading.Z * heading.Z <= 1e-6f) return;
+        var look = MathUtil.LookRotation(new Vector3(heading.X, 0f, heading.Z));
         t.Rotation = MathUtil.RotateTowards(current, look, a.AngularSpeed * dt);
         a._lastRotation = t.Rotation;
     }

@@ -16,6 +16,9 @@ public sealed partial class NavigationSystem
     /// <summary>Deceleration used when an agent is told to stop (speed 0, stopped, or no path left).</summary>
     private const float StopDeceleration = 80f;
 
+    /// <summary>How far short of a blocking obstacle (beyond its radius) an agent stops: a hand's breadth.</summary>
+    public const float BlockClearance = 0.25f;
+
     /// <summary>A destination has to move this far from where the path was planned to plan again.</summary>
     public float RepathDistance { get; set; } = 0.2f;
 

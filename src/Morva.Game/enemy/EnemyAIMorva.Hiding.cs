@@ -130,31 +130,6 @@ public partial class EnemyAIMorva
         else if (playerHidingInCar) target = cartargetTemp;
     }
 
-    /// <summary>How long she stands at a wardrobe's shut leaf before she opens it on a player hiding inside.</summary>
-    public const float WardrobeOpenSeconds = 2f;
-    /// <summary>How far ahead of her the door ray reaches.</summary>
-    public const float DoorRayReach = 3f;
-
-    // Her door ray is on the shut leaf of a wardrobe.
-    private bool _atWardrobe;
-
-    // 4h for a wardrobe: her door ray, from `doorRay` along its forward, on a wardrobe's shut leaf.
-    private void WardrobeRayStage(float dt)
-    {
-        if (_code == Difficulty.Practice || doorRay == null) return;
-        bool hit = Physics.Raycast(doorRay.Position, doorRay.Forward, out var h, DoorRayReach);
-        if (hit && !KnockedOut && h.GameObject.CompareTag(Tags.Garde1Closed))
-        {
-            _atWardrobe = true;
-            WardrobeDoor(h.GameObject, dt);
-        }
-        else if (_atWardrobe && (!hit || !h.GameObject.CompareTag(Tags.Garde1Closed)))
-        {
-            _atWardrobe = false;
-            morvaSeeDoor = false;
-        }
-    }
-
     /// <summary>
     /// Her door ray on a wardrobe's shut leaf ("garde1Closed"). She opens it only while she follows the player and he
     /// hides inside: she stops, and after 2 s at it plays "Garde1Open" on the leaf. A player she still sees keeps her
@@ -173,16 +148,7 @@ public partial class EnemyAIMorva
         }
         if (!playerHiding) return;
         SetAgentSpeed(0f);
-        seeClosedDoorTimer += dt;
-        if (Standing) CrossFade(ClipNames.Idle);
-        if (seeClosedDoorTimer >= WardrobeOpenSeconds)
-        {
-            door.GetComponent<ClipPlayer>()?.Play(ClipNames.Garde1Open);
-            IdleOrWalk();
-            SetAgentSpeed(morvasVarSpeed);
-            SetWalkClipSpeed(morvasAnimSpeed);
-            seeClosedDoorTimer = 0f;
-        }
+        OpenAfterWait(door, ClipNames.Garde1Open, dt);
         seePlayerTimer = true;
     }
 

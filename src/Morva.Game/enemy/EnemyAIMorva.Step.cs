@@ -19,8 +19,8 @@ public partial class EnemyAIMorva
     /// <summary>
     /// The step, stage by stage: 1 her eyes for the teddy; 2 the measures; 3 a death by falling freezes her; 4 while no
     /// capture runs: 4a a target to fall back on, 4b the safe timer, 4c the start of a knock-out, 4d the walk clip,
-    /// 4e destination and arrival, 4f the wait at a waypoint, 4g hunt, loss of sight and search, 4h her door ray on a
-    /// wardrobe, 4i the ground ray;
+    /// 4e destination and arrival, 4f the wait at a waypoint, 4g hunt, loss of sight and search, 4h the door ray
+    /// (EnemyAIMorva.Doors.cs), 4i the ground ray;
     /// 5 the capture test; 6 the hiding places, following and hearing; 7 turning to a near player; 8 the sauna.
     /// </summary>
     protected override void PhysicsStep()
@@ -42,7 +42,7 @@ public partial class EnemyAIMorva
             DestinationStage();
             WaitingStage(dt);
             HuntStage(dt);
-            WardrobeRayStage(dt);
+            DoorRayStage(dt);
             GroundRayStage();
         }
         CaptureStage();

@@ -242,11 +242,12 @@ public class CheckExitDoor : Script
             _ => null,
         };
 
-    /// <summary>Practice: Morva walks the house unseen and cannot be touched: her collider and every renderer of her
-    /// skin go off, and her skeleton where she has one.</summary>
+    /// <summary>Practice: Morva walks the house unseen and harmless: her colliders (her body and her near volume) and
+    /// every renderer of her skin go off, and her skeleton, her eyes with it.</summary>
     protected virtual void MorvaHarmless()
     {
-        if (Morva?.GetComponent<Collider>() is { } body) body.Enabled = false;
+        if (Morva != null)
+            foreach (var collider in Morva.GetComponents<Collider>()) collider.Enabled = false;
         if (MorvaSkin != null)
             foreach (var skin in MorvaSkin.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) skin.Enabled = false;
         MorvaBone?.SetActive(false);

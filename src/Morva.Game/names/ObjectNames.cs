@@ -157,6 +157,8 @@ public static class ObjectNames
     public const string MorvaBody = "MorvaBody";
     /// <summary>The on-screen button that hits a door Morva holds shut; her sight of it is `SeeDooropener`'s.</summary>
     public const string DoorOpenerButton = "DoorOpenerButton";
+    /// <summary>The door-opener button's key hint, in its place with keyboard and mouse.</summary>
+    public const string DoorOpenerKeyHint = "DoorOpenerKeyHint";
     /// <summary>Where her door ray and her ground ray start, and where she sets a bear trap down.</summary>
     public const string MorvaDoorRay = "MorvaDoorRay", MorvaCheckGround = "MorvaCheckGround", MorvaBearTrapPoint = "MorvaBearTrapPoint";
     /// <summary>The noise-marker template; the newest marker is its copy, an older one being retired bears "Old".</summary>

@@ -8,6 +8,7 @@ using Morva.Engine.Scenes;
 using Morva.Engine.Scripting;
 using Morva.Game.Enemy;
 using Morva.Game.Flow;
+using Morva.Game.House;
 using Morva.Game.Tests.Flow;
 
 namespace Morva.Game.Tests.Enemy;
@@ -38,6 +39,12 @@ internal sealed class MorvaInTheHouse
     public float Now => (float)Run.World.Time.Time;
 
     public GameObject Player => Run.Named("Player")!;
+
+    /// <summary>The root of her skeleton, "Hips" under her body: every joint and her eyes hang under it.</summary>
+    public GameObject Skeleton => Run.Named("MorvaBody")!.Transform.Children.Single(c => c.GameObject.Name == "Hips").GameObject;
+
+    /// <summary>Every leaf of the house with a door script, as the house's door log watches them.</summary>
+    public IReadOnlyList<DoorLeaf> Doors => Run.Named("HouseTraceDoors")!.GetComponent<DoorStateLog>()!.doors;
 
     /// <summary>Runs the day's start until the player is up and her script on.</summary>
     public MorvaInTheHouse Awake()

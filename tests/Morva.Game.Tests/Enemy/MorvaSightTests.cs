@@ -53,6 +53,14 @@ public class MorvaSightTests
     public void Her_squared_range_follows_the_difficulty_crouching_and_hiding(int code, float open, float crouched, float hidden, float both)
     {
         var house = new MorvaInTheHouse(code);
+        // In practice her skeleton, and her eyes with it, is switched off in the house's first frame (she cannot
+        // catch); switched on again, her eye reads the practice ranges.
+        if (code == Difficulty.Practice)
+        {
+            house.Run.Host.Frame();
+            Assert.False(house.Skeleton.ActiveSelf);
+            house.Skeleton.SetActive(true);
+        }
         var crawl = house.Run.Named("CrouchButton")!.GetComponent<playerCrawl>()!;
         foreach (var (crouching, hiding, expected) in new[] { (false, false, open), (true, false, crouched), (false, true, hidden), (true, true, both) })
         {

@@ -330,6 +330,41 @@ public class HouseDoorTests
     }
 
     [Fact]
+    public void The_door_opener_button_shows_while_the_player_looks_at_a_door_opener_and_presses_the_use_key()
+    {
+        var d = new DoorRun();
+        // Out of the way: her tag, in view, would leave the button as it is.
+        d.Run.Named(ObjectNames.MorvaParent)!.SetActive(false);
+        var opener = d.Run.Named(ObjectNames.DoorOpenerButton)!;
+        var face = opener.GetComponent<Morva.Engine.UI.UiButton>()!;
+        var hint = d.Run.Named(ObjectNames.DoorOpenerKeyHint)!.GetComponent<Morva.Engine.UI.UiText>()!;
+        Assert.False(opener.ActiveSelf, "off at the start");
+        // Something tagged "dooropener" in view within 4 units shows it: "E  open" with the keyboard.
+        var thing = d.Leaf("DoorKitchen");
+        thing.Tag = Tags.DoorOpener;
+        d.StandBefore(thing);
+        Assert.True(opener.ActiveSelf);
+        Assert.True(hint.Enabled);
+        Assert.Equal("E  open", hint.Text);
+        Assert.False(face.Enabled, "no on-screen button with keyboard and mouse");
+        // By touch the button shows instead, and pressing it is the use key.
+        d.Run.World.Settings.TouchControls = true;
+        d.Run.Host.Frames(2);
+        Assert.False(hint.Enabled);
+        Assert.True(face.Enabled);
+        face.Press();
+        d.Run.Host.Frames(1);
+        Assert.True(d.Use.openTheDoor, "the press reached the use ray as E");
+        // Looking at the untagged wall beside it hides it.
+        d.Controller.Transform.LocalRotation *= MathUtil.Euler(0f, 90f, 0f);
+        d.Controller.resetMouse();
+        d.Run.Host.Frames(3);
+        var cam = d.Run.Named(ObjectNames.MainCamera)!.Transform;
+        string seen = d.Run.World.Physics.Raycast(cam.Position, cam.Forward, out var hit, 4f) ? hit.GameObject.Name + "[" + hit.GameObject.Tag + "]" : "nothing";
+        Assert.False(opener.ActiveSelf, seen);
+    }
+
+    [Fact]
     public void The_window_climb_works_only_standing_and_lands_the_player_outside()
     {
         var d = new DoorRun();

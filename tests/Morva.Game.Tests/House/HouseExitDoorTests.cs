@@ -2,6 +2,7 @@ using Morva.Engine.Physics;
 using Morva.Engine.Preferences;
 using Morva.Engine.Rendering;
 using Morva.Engine.Scenes;
+using Morva.Game.Enemy;
 using Morva.Game.Flow;
 using Morva.Game.House;
 using Morva.Game.Items;
@@ -71,13 +72,14 @@ public class HouseExitDoorTests
         Assert.Equal(CheckExitDoor.BaseLocks + (row.CodePadlock ? " DpadlockBort" : "") + (row.Battery ? " batteryLockOk" : "")
             + (row.Lever ? " extremeLockOk" : ""), exit.lockSet);
 
-        // Practice: Morva walks on and keeps her eyes, but has no collider and nothing of her is drawn.
+        // Practice: Morva walks on, harmless: none of her colliders is on, nothing of her is drawn, her eyes are off.
         bool practice = row.Code == Difficulty.Practice;
         var morva = run.Day.Morva!;
-        Assert.Equal(!practice, morva.GetComponent<CapsuleCollider>()!.Enabled);
+        Assert.All(morva.GetComponents<Collider>(), c => Assert.Equal(!practice, c.Enabled));
         Assert.Equal(practice, morva.GetComponentsInChildren<MeshRenderer>(includeInactive: true).All(r => !r.Enabled));
         Assert.True(morva.ActiveSelf);
-        HouseAssert.Shown(run.Object(ObjectNames.MorvaEyes), "her eye still looks");
+        var eye = morva.GetComponentsInChildren<EnemyEye>(includeInactive: true).Single();
+        Assert.Equal(!practice, eye.GameObject.ActiveInHierarchy);
 
         // The base five undone and each lock of the set but one: the door stays shut; all of the set: it opens.
         bool known = Difficulty.IsKnown(row.Code);

@@ -24,7 +24,6 @@ public class HouseWiringTests
     /// <summary>Names the pieces ask for that belong to subsystems not built yet, with the subsystem.</summary>
     private static readonly Dictionary<string, string> MissesNotBuiltYet = new()
     {
-        [ObjectNames.DoorOpenerButton] = "the door-opener button (use ray)",
     };
 
     /// <summary>Reference fields left null because their objects belong to subsystems not built yet.</summary>
@@ -74,7 +73,6 @@ public class HouseWiringTests
         (typeof(Morva.Game.Enemy.EnemyAIMorva), nameof(Morva.Game.Enemy.EnemyAIMorva.morvaGoneExtremeShotText), "knock-outs (crossbow, shotgun, car)"),
         (typeof(Morva.Game.Items.PickUp), nameof(Morva.Game.Items.PickUp.spider), "the spider"),
         (typeof(Morva.Game.Items.PickUp), nameof(Morva.Game.Items.PickUp.spiderTrigger), "the spider"),
-        (typeof(Morva.Game.Enemy.SeeDooropener), nameof(Morva.Game.Enemy.SeeDooropener.hitDoorButton), "the door-opener button (use ray)"),
         (typeof(openDoors), nameof(openDoors.bloodScreenHolder), "the blood overlays (bear traps)"),
         (typeof(openDoors), nameof(openDoors.bokhylla), "the painting's lever and its bookshelf"),
         (typeof(openDoors), nameof(openDoors.tavelspak), "the painting's lever and its bookshelf"),
@@ -101,7 +99,6 @@ public class HouseWiringTests
         (typeof(Morva.Game.UI.OnScreenControl), nameof(Morva.Game.UI.OnScreenControl.button), "the pause panel's hints have no button"),
         (typeof(Morva.Game.UI.OnScreenControl), nameof(Morva.Game.UI.OnScreenControl.touchHint), "a button is its own touch face"),
         (typeof(Morva.Game.UI.OnScreenControl), nameof(Morva.Game.UI.OnScreenControl.player), "the pause panel's and the hide buttons' hints show whatever the player does"),
-        (typeof(CheckExitDoor), nameof(CheckExitDoor.MorvaBone), "Morva's joints carry her eyes: practice hides her skin and leaves her joints and eyes on"),
     };
 
     private static (HeadlessHost Host, HouseBuild Build) BuildHouse(int difficulty)

@@ -33,7 +33,7 @@ public sealed partial class LevelBuilder
         var open = new Vector3(0, sign * door.OpenAngle, 0);
         var leafSize = new Vector3(MathF.Max(width - 2f * door.Gap, Sliver), MathF.Max(height - 2f * door.Gap, Sliver), door.Thickness);
         var leafCenter = new Vector3(width * 0.5f, height * 0.5f, 0f);
-        BuildLeaf(door, hinge, facing, leafSize, leafCenter, Pose.Turn(open), sign * 2.5f, new Vector3(width, height, 0.1f));
+        BuildLeaf(door, hinge, facing, leafSize, leafCenter, Pose.Turn(open), new Vector3(width, height, 0.1f));
     }
 
     /// <summary>Where a leaf's open clip leaves it: turned by some degrees, or moved.</summary>
@@ -53,7 +53,7 @@ public sealed partial class LevelBuilder
                 // A drawer's front: centred on the hinge point, its box reaching back into the chest.
                 var size = new Vector3(free.Width, free.Height, t);
                 var center = new Vector3(0f, free.Height * 0.5f, 0f);
-                BuildLeaf(door, free.Hinge, facing, size, center, new Pose(Vector3.Zero, new Vector3(0, 0, -door.SlideDistance)), 0f, size);
+                BuildLeaf(door, free.Hinge, facing, size, center, new Pose(Vector3.Zero, new Vector3(0, 0, -door.SlideDistance)), size);
                 break;
             }
             case DoorMotion.Lift:
@@ -61,21 +61,24 @@ public sealed partial class LevelBuilder
                 // A lid lying level: from the hinge line forward along −Z.
                 var size = new Vector3(free.Width, t, free.Height);
                 var center = new Vector3(0f, 0f, -free.Height * 0.5f);
-                BuildLeaf(door, free.Hinge, facing, size, center, Pose.Turn(new Vector3(door.OpenAngle, 0, 0)), 0f, size);
+                BuildLeaf(door, free.Hinge, facing, size, center, Pose.Turn(new Vector3(door.OpenAngle, 0, 0)), size);
                 break;
             }
             default:
             {
                 var size = new Vector3(free.Width, free.Height, t);
                 var center = new Vector3(free.Width * 0.5f, free.Height * 0.5f, 0f);
-                BuildLeaf(door, free.Hinge, facing, size, center, Pose.Turn(new Vector3(0, door.OpenAngle, 0)), door.OpenAngle > 0 ? 1.5f : -1.5f, size);
+                BuildLeaf(door, free.Hinge, facing, size, center, Pose.Turn(new Vector3(0, door.OpenAngle, 0)), size);
                 break;
             }
         }
     }
 
+    /// <summary>How far a tried locked leaf jiggles along its plane.</summary>
+    private const float RattleJiggle = 0.025f;
+
     private void BuildLeaf(Door door, Vector3 hinge, System.Numerics.Quaternion facing, Vector3 leafSize, Vector3 leafCenter, Pose open,
-        float shake, Vector3 obstacleSize)
+        Vector3 obstacleSize)
     {
         var frame = Make(door.Name + "Frame", hinge, facing);
         var leaf = Make(door.Name, door.StartOpen ? open.Offset : Vector3.Zero, door.StartOpen ? MathUtil.Euler(open.Euler) : null, frame.Transform);
@@ -90,9 +93,11 @@ public sealed partial class LevelBuilder
         if (door.RattleClip is { } rattle)
         {
             float s = door.RattleSeconds;
+            // The leaf jiggles in its frame, along its own plane, so that its face stays where whoever tries it
+            // looks at it.
             AddClip(clips, s, rattle, door.RattleAlias, c => c
-                .Rotate("", 0f, Vector3.Zero).Rotate("", s * 0.25f, new Vector3(0, shake, 0))
-                .Rotate("", s * 0.6f, new Vector3(0, -shake * 0.4f, 0)).Rotate("", s, Vector3.Zero));
+                .Move("", 0f, Vector3.Zero).Move("", s * 0.25f, new Vector3(RattleJiggle, 0.008f, 0))
+                .Move("", s * 0.6f, new Vector3(-RattleJiggle * 0.6f, 0f, 0)).Move("", s, Vector3.Zero));
         }
         var sound = leaf.AddComponent(new AudioSource { SpatialBlend = 1f, MaxDistance = 18f });
         // Always an obstacle: the leaf moves, so it stays out of the walkable bake and the doorway stays open.

@@ -83,6 +83,18 @@ public static partial class HouseScene
         button.AddComponent(new OnScreenControl { button = face, keyHint = hint, player = h.Get(ObjectNames.Player) });
         use.openDoorButton = button;
         use.doorRay = ray;
+
+        // The door-opener button, off until the door-opener ray rests on a door opener: above the use button by
+        // touch, "E  open" in its place with the keyboard; pressed, it sends the use key.
+        var opener = h.CreateUi(ObjectNames.DoorOpenerButton, active: false);
+        var openerFace = opener.AddComponent(new UiButton
+        {
+            Label = "Open", FontSize = 18f, Color = new Color(0.1f, 0.1f, 0.1f, 0.45f), LabelColor = new Color(0.85f, 0.8f, 0.72f),
+        });
+        openerFace.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30f, -190f), new Vector2(120f, 60f));
+        openerFace.OnClick.AddListener(() => world.Input.PressVirtual(Key.E));
+        var openerHint = KeyHint(h, opener, ObjectNames.DoorOpenerKeyHint, openDoors.OpenWords, new Vector2(200f, 60f));
+        opener.AddComponent(new OnScreenControl { button = openerFace, keyHint = openerHint, player = h.Get(ObjectNames.Player) });
     }
 
     /// <summary>The level's description of a built leaf.</summary>
@@ -139,6 +151,10 @@ public static partial class HouseScene
         if (script == null) return null;
         // The obstacle of its own object, switched off in practice.
         script.obs = built.Obstacle;
+        // A shut door in a doorway stops Morva's walk: her door ray opens it first, and where the teddy or the car
+        // keeps her going she stands against it until it opens. In practice she heeds no door.
+        if (script is RoomDoorLeaf or OpenCloseSmallDoors or OpenCloseGarde1 && Difficulty.MorvaUsesDoors(h.Difficulty))
+            built.Obstacle.Blocks = true;
         leaf.AddComponent(script);
         // The leaf's script switches its carving now, as the door family does.
         if (leaf.GetComponent<OpenDoorCarving>() is { } byAngle) byAngle.Enabled = false;

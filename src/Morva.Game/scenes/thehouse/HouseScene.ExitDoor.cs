@@ -21,9 +21,9 @@ public static partial class HouseScene
         exit.blackScreenTexture = Image(h, ObjectNames.BlackScreen);
 
         exit.Morva = h.Get(ObjectNames.MorvaParent);
-        // Her skin is the parts of her body. Her joints carry her eyes as well, and practice leaves her seeing, so
-        // `MorvaBone` stays unset: with the skin's renderers off nothing of her shows.
+        // Her skin is the parts of her body; her skeleton's root carries her eyes, so practice leaves her blind.
         exit.MorvaSkin = h.Get(ObjectNames.MorvaBody);
+        exit.MorvaBone = exit.MorvaSkin?.Transform.Find(MorvaSkeleton)?.GameObject;
 
         exit.player = h.Get(ObjectNames.Player);
         exit.footstepScriptHolder = h.Get(ObjectNames.CameraPivot);

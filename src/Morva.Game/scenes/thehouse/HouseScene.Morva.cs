@@ -23,6 +23,9 @@ public static partial class HouseScene
     /// <summary>How far down her view is pitched, in degrees.</summary>
     private const float EyePitch = 25f;
 
+    /// <summary>The root of her skeleton: every joint of her body, her eyes among them, hangs under it.</summary>
+    internal const string MorvaSkeleton = "Hips";
+
     /// <summary>The hunch of her back, in degrees forward from upright.</summary>
     private const float Hunch = 30f;
 
@@ -72,8 +75,9 @@ public static partial class HouseScene
         });
         body.AddComponent<ClipPlayer>().AddClips(MorvaClips());
 
-        // The door ray looks ahead from her chest, just outside her capsule; the ground ray down from her middle.
-        var doorRay = h.Create(ObjectNames.MorvaDoorRay, new Vector3(0f, 1.6f, 0.62f), Quaternion.Identity, morva.Transform);
+        // The door ray looks ahead from her chest, inside her capsule (a ray passes out of the collider it starts in),
+        // so that it still finds a shut door she stands close against; the ground ray looks down from her middle.
+        var doorRay = h.Create(ObjectNames.MorvaDoorRay, new Vector3(0f, 1.6f, 0.3f), Quaternion.Identity, morva.Transform);
         doorRay.Layer = 10;
         var ground = h.Create(ObjectNames.MorvaCheckGround, new Vector3(0f, 1.2f, 0f), Quaternion.Identity, morva.Transform);
         ground.Layer = 10;
@@ -112,7 +116,7 @@ public static partial class HouseScene
 
         var body = h.Create(ObjectNames.MorvaBody, morva.Transform);
         body.Layer = 10;
-        var hips = Joint(h, "Hips", body, new Vector3(0f, 1.25f, 0f));
+        var hips = Joint(h, MorvaSkeleton, body, new Vector3(0f, 1.25f, 0f));
         // The skirt ends above her ankles: her thin shins and shoes show under it as she walks.
         Part(h, "MorvaSkirt", hips, MeshBuilder.Cone(0.62f, 1.6f, 16), dress, new Vector3(0f, -0.25f, 0f));
         foreach (var (name, x) in new[] { ("LegL", -0.17f), ("LegR", 0.17f) })
