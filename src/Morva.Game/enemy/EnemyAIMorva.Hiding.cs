@@ -130,6 +130,15 @@ public partial class EnemyAIMorva
         else if (playerHidingInCar) target = cartargetTemp;
     }
 
+    /// <summary>The player goes into, or comes out of, a hole or a hiding volume: in it he is hidden from her and out of
+    /// her reach. A crawl hole or the duct also takes him out of her sight as he goes in.</summary>
+    public void PlayerInHole(bool inside, bool loseSight = false)
+    {
+        playerInHole = inside;
+        playerHiding = inside;
+        if (inside && loseSight) seePlayer = false;
+    }
+
     /// <summary>
     /// Her door ray on a wardrobe's shut leaf ("garde1Closed"). She opens it only while she follows the player and he
     /// hides inside: she stops, and after 2 s at it plays "Garde1Open" on the leaf. A player she still sees keeps her

@@ -26,13 +26,7 @@ public class crawlVentilTrumma : Script
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(Tags.Player)) return;
-        var ai = _ai.Of(morva);
-        if (ai != null)
-        {
-            ai.playerInHole = true;
-            ai.playerHiding = true;
-            ai.seePlayer = false;
-        }
+        _ai.Of(morva)?.PlayerInHole(true, loseSight: true);
         morvaEyes?.SetActive(false);
         crouchButton?.SetActive(false);
     }
@@ -40,12 +34,7 @@ public class crawlVentilTrumma : Script
     protected override void OnTriggerExit(Collider other)
     {
         if (!other.CompareTag(Tags.Player)) return;
-        var ai = _ai.Of(morva);
-        if (ai != null)
-        {
-            ai.playerInHole = false;
-            ai.playerHiding = false;
-        }
+        _ai.Of(morva)?.PlayerInHole(false);
         morvaEyes?.SetActive(true);
         crouchButton?.SetActive(true);
     }

@@ -18,18 +18,12 @@ public class hideTrigger : Script
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(Tags.Player)) return;
-        var ai = morva?.GetComponent<EnemyAIMorva>();
-        if (ai == null) return;
-        ai.playerHiding = true;
-        ai.playerInHole = true;
+        morva?.GetComponent<EnemyAIMorva>()?.PlayerInHole(true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         if (!other.CompareTag(Tags.Player)) return;
-        var ai = morva?.GetComponent<EnemyAIMorva>();
-        if (ai == null) return;
-        ai.playerHiding = false;
-        ai.playerInHole = false;
+        morva?.GetComponent<EnemyAIMorva>()?.PlayerInHole(false);
     }
 }
