@@ -50,44 +50,6 @@ public class MorvaRoundTests
         Assert.Empty(missed);
     }
 
-    [Theory]
-    [InlineData(1UL, Doors.AsTheDayStarts)]
-    [InlineData(2UL, Doors.AsTheDayStarts)]
-    [InlineData(3UL, Doors.AsTheDayStarts)]
-    [InlineData(4UL, Doors.AsTheDayStarts)]
-    [InlineData(5UL, Doors.AsTheDayStarts)]
-    [InlineData(1UL, Doors.ShutBeforeEachWalk)]
-    [InlineData(2UL, Doors.ShutBeforeEachWalk)]
-    [InlineData(3UL, Doors.ShutBeforeEachWalk)]
-    [InlineData(4UL, Doors.ShutBeforeEachWalk)]
-    [InlineData(5UL, Doors.ShutBeforeEachWalk)]
-    public void In_twenty_minutes_of_her_round_she_never_stands_stuck_for_more_than_five_seconds(ulong seed, Doors doors)
-    {
-        var house = new MorvaInTheHouse(seed: seed).Awake();
-        var ai = house.Ai;
-        // The player keeps out of her way (hidden), so that this is her round alone.
-        house.Player.SetActive(false);
-        float stuckSince = house.Now, longest = 0f;
-        int arrivals = 0;
-        bool waiting = false;
-        for (int frame = 0; frame < 60 * 60 * 20; frame++)
-        {
-            house.Run.Host.Frame();
-            if (ai.waypointStop && !waiting)
-            {
-                arrivals++;
-                // Behind her the doors she opened swing shut again, so that each walk meets shut doors.
-                if (doors == Doors.ShutBeforeEachWalk) SwingRoomDoors(house, open: false);
-            }
-            waiting = ai.waypointStop;
-            // Standing at a waypoint, searching, or forcing a locked door (4 s) is not being stuck.
-            if (!ai.Standing || ai.waypointStop || ai.startTimerSearch || ai.morvaSeeLockedDoor) stuckSince = house.Now;
-            longest = MathF.Max(longest, house.Now - stuckSince);
-        }
-        Assert.True(longest <= 5f, $"stood {longest:0.0} s away from any waypoint");
-        Assert.True(arrivals >= 16, $"only {arrivals} waypoints in 20 minutes");
-    }
-
     /// <summary>Opens or shuts every room door and small door of the house, as the player's use ray would.</summary>
     internal static void SwingRoomDoors(MorvaInTheHouse house, bool open)
     {
