@@ -121,10 +121,10 @@ public sealed partial class PhysicsWorld
         JVector pos = t.Position;
         JQuaternion rot = t.Rotation;
         shape.CalculateBoundingBox(in rot, in pos, out var box);
-        var memo = trigger._overlapMemo ??= new TriggerOverlapMemo();
-        memo.Begin(shape, in pos, in rot);
         _proxies.Clear();
         _jw.DynamicTree.Query(_proxies, in box);
+        var memo = trigger._overlapMemo ??= new TriggerOverlapMemo(_proxies.Count);
+        memo.Begin(shape, in pos, in rot);
         int stamp = ++_candidateStamp;
         var triggerObject = trigger.GameObject;
         var triggerBody = trigger._triggerOwner;

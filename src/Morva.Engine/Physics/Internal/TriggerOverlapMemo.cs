@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -7,7 +9,7 @@ namespace Morva.Engine.Physics.Internal;
 /// The last exact overlap answers of one trigger volume, one for each shape its bounds reached. The answer for a
 /// shape stands while neither the volume nor that shape's body has moved (the same poses give the same answer), so a
 /// volume in a still room costs a lookup against the floor and the walls round it instead of a full test. The memo
-/// keeps only the shapes met at the last step; a volume that moves or is rebuilt starts it afresh.
+/// keeps only the shapes met at the last step, up to a fixed number; a volume that moves or is rebuilt starts it afresh.
 /// </summary>
 internal sealed class TriggerOverlapMemo
 {
@@ -19,12 +21,24 @@ internal sealed class TriggerOverlapMemo
         public int Step;
     }
 
-    private readonly Dictionary<RigidBodyShape, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<RigidBodyShape> _stale = new();
+    /// <summary>The fewest shapes a memo has room for.</summary>
+    private const int MinRoom = 64;
+
+    private readonly Dictionary<RigidBodyShape, Entry> _entries;
+    private readonly List<RigidBodyShape> _stale;
     private RigidBodyShape? _shape;
     private JVector _position;
     private JQuaternion _orientation;
     private int _met;
+
+    /// <summary>A memo with room for twice the <paramref name="shapesMet"/> at the volume's first step (the floor,
+    /// the walls and the furniture round it), sized once so that a steady frame makes no garbage.</summary>
+    public TriggerOverlapMemo(int shapesMet)
+    {
+        int room = Math.Max(MinRoom, 2 * shapesMet);
+        _entries = new Dictionary<RigidBodyShape, Entry>(room, ReferenceEqualityComparer.Instance);
+        _stale = new List<RigidBodyShape>(room);
+    }
 
     /// <summary>Start a step of the volume <paramref name="shape"/> at its pose.</summary>
     public void Begin(RigidBodyShape shape, in JVector position, in JQuaternion orientation)
@@ -43,7 +57,16 @@ internal sealed class TriggerOverlapMemo
     /// is the one of the last test, tested exactly otherwise.</summary>
     public bool Overlaps(RigidBodyShape other, in JQuaternion orientation, in JVector position, int step)
     {
-        ref var entry = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_entries, other, out bool known);
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, other);
+        bool known = !Unsafe.IsNullRef(ref entry);
+        if (!known)
+        {
+            var self = _shape!;
+            // A full memo is not made larger in a frame: the shapes beyond it are tested every step.
+            if (_entries.Count >= _entries.Capacity)
+                return ShapeFactory.Overlap(in self, in _orientation, in _position, in other, in orientation, in position);
+            entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, other, out _);
+        }
         if (entry.Step != step)
         {
             entry.Step = step;
@@ -52,8 +75,8 @@ internal sealed class TriggerOverlapMemo
         if (known && Same(in position, in entry.Position) && Same(in orientation, in entry.Orientation)) return entry.Overlaps;
         entry.Position = position;
         entry.Orientation = orientation;
-        var self = _shape!;
-        entry.Overlaps = ShapeFactory.Overlap(in self, in _orientation, in _position, in other, in orientation, in position);
+        var volume = _shape!;
+        entry.Overlaps = ShapeFactory.Overlap(in volume, in _orientation, in _position, in other, in orientation, in position);
         return entry.Overlaps;
     }
 
