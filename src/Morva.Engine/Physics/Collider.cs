@@ -26,6 +26,7 @@ public abstract class Collider : Component
     internal List<RigidBodyShape> _shapes = new(1);
     internal RigidBodyShape? _triggerShape;
     internal Rigidbody? _triggerOwner;
+    internal TriggerOverlapMemo? _overlapMemo;
     internal int _stamp;
 
     /// <summary>Trigger volume: reports enter, stay and exit; ignored by queries and by the simulation.</summary>
@@ -72,6 +73,7 @@ public abstract class Collider : Component
         _shapes = new List<RigidBodyShape>(1);
         _triggerShape = null;
         _triggerOwner = null;
+        _overlapMemo = null;
         _stamp = 0;
     }
 

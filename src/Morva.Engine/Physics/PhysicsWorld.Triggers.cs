@@ -10,7 +10,8 @@ namespace Morva.Engine.Physics;
 
 // Trigger volumes: after each simulation step every live volume is tested, shape against shape, against every
 // live collider whatever moves it (bodies, clips, agents, scripts, the capsule). Enter once, stay every step,
-// exit when the overlap ends. A side that is deactivated or removed ends its overlaps without an exit.
+// exit when the overlap ends. A side that is deactivated or removed ends its overlaps without an exit. Each volume
+// remembers its last exact answers: a shape whose body and the volume have not moved since is not tested again.
 public sealed partial class PhysicsWorld
 {
     private struct TriggerPair
@@ -122,6 +123,8 @@ public sealed partial class PhysicsWorld
         shape.CalculateBoundingBox(in rot, in pos, out var box);
         _proxies.Clear();
         _jw.DynamicTree.Query(_proxies, in box);
+        var memo = trigger._overlapMemo ??= new TriggerOverlapMemo(_proxies.Count);
+        memo.Begin(shape, in pos, in rot);
         int stamp = ++_candidateStamp;
         var triggerObject = trigger.GameObject;
         var triggerBody = trigger._triggerOwner;
@@ -138,7 +141,7 @@ public sealed partial class PhysicsWorld
             if (body == null) continue;
             JQuaternion orot = body.Orientation;
             JVector opos = body.Position;
-            if (!ShapeFactory.Overlap(in shape, in rot, in pos, in other, in orot, in opos)) continue;
+            if (!memo.Overlaps(other, in orot, in opos, step)) continue;
             c._stamp = stamp; // one test passed is enough for a collider made of many triangles
             long key = TriggerKey(trigger, c);
             ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_triggerPairs, key);
@@ -155,5 +158,6 @@ public sealed partial class PhysicsWorld
             _triggerEvents.Add(new TriggerEvent { Phase = TriggerPhase.Enter, Trigger = trigger, Other = c });
         }
         _proxies.Clear();
+        memo.End(step);
     }
 }

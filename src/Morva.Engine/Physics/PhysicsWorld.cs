@@ -351,6 +351,7 @@ public sealed partial class PhysicsWorld
         if (c._triggerShape != null || _triggers.Contains(c))
         {
             RemoveTrigger(c);
+            c._overlapMemo?.Clear();
             c._triggerShape = null;
             c._triggerOwner = null;
         }

@@ -386,4 +386,37 @@ public class TriggerRulesTests
         Assert.Equal(expected, hit.GameObject.Name);
         if (expected == "Morva") Assert.InRange(hit.Point.X, 2f, 3f);
     }
+    /// <summary>A volume and a wall that stand still are not tested again step after step, but every move of
+    /// either (a jump of the wall's transform, a turn of the volume, a new size) is seen at the next step.</summary>
+    [Fact]
+    public void Still_volumes_see_every_jump_turn_and_resize_of_still_colliders()
+    {
+        var host = new HeadlessHost();
+        EventLog log = null!;
+        GameObject wall = null!, volume = null!;
+        host.Load("still", s =>
+        {
+            volume = PhysicsScene.Volume(s, "Hall", new Vector3(0, 1, 0), new Vector3(4, 2, 0.5f));
+            log = volume.AddComponent<EventLog>();
+            wall = PhysicsScene.Box(s, "Wall", new Vector3(0, 1, 0), dynamic: false);
+        });
+        host.RunSeconds(1f);
+        Assert.Equal(new[] { "enter:Wall" }, log.Events);
+        Assert.InRange(log.Stays, 45, 50);
+
+        wall.Transform.Position = new Vector3(0, 1, 5f);
+        host.RunSeconds(0.5f);
+        wall.Transform.Position = new Vector3(1.5f, 1, 0);
+        host.RunSeconds(0.5f);
+        Assert.Equal(new[] { "enter:Wall", "exit:Wall", "enter:Wall" }, log.Events);
+
+        // Turned a quarter round, the thin volume no longer reaches a wall 1.5 m along its old length.
+        volume.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        host.RunSeconds(0.5f);
+        volume.Transform.Rotation = Quaternion.Identity;
+        host.RunSeconds(0.5f);
+        volume.GetComponent<BoxCollider>()!.Size = new Vector3(1, 2, 0.5f);
+        host.RunSeconds(0.5f);
+        Assert.Equal(new[] { "enter:Wall", "exit:Wall", "enter:Wall", "exit:Wall", "enter:Wall", "exit:Wall" }, log.Events);
+    }
 }
