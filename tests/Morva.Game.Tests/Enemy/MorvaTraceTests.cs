@@ -7,18 +7,8 @@ namespace Morva.Game.Tests.Enemy;
 public class MorvaTraceTests
 {
     /// <summary>Steps frame by frame, tracing, until the next row is written; returns Morva's part of it.</summary>
-    private static JsonElement NextRow(MorvaInTheHouse house, TraceWriter trace, MemoryStream ms)
-    {
-        int rows = trace.Rows;
-        for (int i = 0; i < 90 && trace.Rows == rows; i++)
-        {
-            house.Run.Host.Frame();
-            trace.AfterFrame();
-        }
-        Assert.True(trace.Rows > rows, "a row a second");
-        var last = System.Text.Encoding.UTF8.GetString(ms.ToArray()).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
-        return JsonDocument.Parse(last).RootElement.GetProperty("EnemyAIMorva").Clone();
-    }
+    private static JsonElement NextRow(MorvaInTheHouse house, TraceWriter trace, MemoryStream ms) =>
+        NextWholeRow(house, trace, ms).GetProperty("EnemyAIMorva").Clone();
 
     [Fact]
     public void Her_rows_tell_where_she_is_what_she_walks_to_how_fast_what_she_knows_and_the_clip_she_plays()
