@@ -169,7 +169,7 @@ public class openDoors : Script
                     garageportAnimHolder?.GetComponent<ClipPlayer>()?.Play(ClipNames.GarageportOpen);
                     PlaySound(garagePortSound);
                     Game.Remove(hit);
-                    SetFlag(carFrontSensor, "carFrontSensor", "garagedoorOpen");
+                    ScriptFlag.Set(carFrontSensor, "carFrontSensor", "garagedoorOpen");
                 }
                 else if (Once())
                 {
@@ -242,7 +242,7 @@ public class openDoors : Script
                 hit.Tag = Tags.Untagged;
                 ShowButton(false);
                 openTheDoor = false;
-                SetFlag(hit, "destroyCarDoor", "destroyBrokenCardorr");
+                ScriptFlag.Set(hit, "destroyCarDoor", "destroyBrokenCardorr");
                 break;
             case Tags.Handskfack:
                 ShowButton(true, OpenWords);
@@ -373,13 +373,6 @@ public class openDoors : Script
     }
 
     private bool HasCarKey() => _hands.Of(objectsHolder)?.havecarKey ?? false;
-
-    /// <summary>Sets a flag of a script of another subsystem, found by its type name: a missing script leaves it inert.</summary>
-    private static void SetFlag(GameObject? holder, string script, string field)
-    {
-        var target = holder?.GetComponent(script);
-        target?.GetType().GetField(field)?.SetValue(target, true);
-    }
 
     private void ShowMessage(GameObject? text)
     {
