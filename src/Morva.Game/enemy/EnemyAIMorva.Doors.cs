@@ -40,14 +40,7 @@ public partial class EnemyAIMorva
             case Tags.InnerdoorClosed:
                 morvaSeeDoor = true;
                 HaltAtDoor();
-                seeClosedDoorTimer += dt;
-                if (Standing) CrossFade(ClipNames.Idle);
-                if (seeClosedDoorTimer >= DoorWaitSeconds)
-                {
-                    PlayOnDoor(door, ClipNames.InnerdoorOpen);
-                    WalkOnThroughDoor();
-                    seeClosedDoorTimer = 0f;
-                }
+                OpenAfterWait(door, ClipNames.InnerdoorOpen, dt);
                 break;
             case Tags.InnerdoorLocked:
                 if (stopSeeLockedDoor) break;
@@ -108,7 +101,7 @@ public partial class EnemyAIMorva
         else SetAgentSpeed(0f);
     }
 
-    // The 2 s at a small door or a wardrobe, then it is opened and she walks on.
+    // The 2 s at a shut door or a wardrobe, then it is opened and she walks on.
     private void OpenAfterWait(GameObject door, string openClip, float dt)
     {
         seeClosedDoorTimer += dt;
