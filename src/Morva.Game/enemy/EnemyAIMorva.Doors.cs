@@ -29,8 +29,7 @@ public partial class EnemyAIMorva
         if (!Difficulty.MorvaUsesDoors(_code) || doorRay == null) return;
         if (!Physics.Raycast(doorRay.Position, doorRay.Forward, out var hit, DoorReach))
         {
-            morvaSeeDoor = morvaSeeLockedDoor = stopSeeLockedDoor = false;
-            if (!KnockedOut && !Standing) CrossFade(ClipNames.Walk);
+            PastDoors();
             return;
         }
         if (KnockedOut) return;
@@ -86,10 +85,16 @@ public partial class EnemyAIMorva
                 WardrobeDoor(door, dt);
                 break;
             case Tags.Untagged:
-                morvaSeeDoor = morvaSeeLockedDoor = stopSeeLockedDoor = false;
-                if (!Standing) CrossFade(ClipNames.Walk);
+                PastDoors();
                 break;
         }
+    }
+
+    // No door before her: she has done with doors and, on her feet and moving, walks.
+    private void PastDoors()
+    {
+        morvaSeeDoor = morvaSeeLockedDoor = stopSeeLockedDoor = false;
+        if (!KnockedOut && !Standing) CrossFade(ClipNames.Walk);
     }
 
     // She stops at the door unless she sees the player; carrying the teddy or having started the car, the player
