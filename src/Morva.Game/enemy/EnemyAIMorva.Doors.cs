@@ -29,8 +29,7 @@ public partial class EnemyAIMorva
         if (!Difficulty.MorvaUsesDoors(_code) || doorRay == null) return;
         if (!Physics.Raycast(doorRay.Position, doorRay.Forward, out var hit, DoorReach))
         {
-            morvaSeeDoor = morvaSeeLockedDoor = stopSeeLockedDoor = false;
-            if (!KnockedOut && !Standing) CrossFade(ClipNames.Walk);
+            PastDoors();
             return;
         }
         if (KnockedOut) return;
@@ -40,14 +39,7 @@ public partial class EnemyAIMorva
             case Tags.InnerdoorClosed:
                 morvaSeeDoor = true;
                 HaltAtDoor();
-                seeClosedDoorTimer += dt;
-                if (Standing) CrossFade(ClipNames.Idle);
-                if (seeClosedDoorTimer >= DoorWaitSeconds)
-                {
-                    PlayOnDoor(door, ClipNames.InnerdoorOpen);
-                    WalkOnThroughDoor();
-                    seeClosedDoorTimer = 0f;
-                }
+                OpenAfterWait(door, ClipNames.InnerdoorOpen, dt);
                 break;
             case Tags.InnerdoorLocked:
                 if (stopSeeLockedDoor) break;
@@ -93,10 +85,16 @@ public partial class EnemyAIMorva
                 WardrobeDoor(door, dt);
                 break;
             case Tags.Untagged:
-                morvaSeeDoor = morvaSeeLockedDoor = stopSeeLockedDoor = false;
-                if (!Standing) CrossFade(ClipNames.Walk);
+                PastDoors();
                 break;
         }
+    }
+
+    // No door before her: she has done with doors and, on her feet and moving, walks.
+    private void PastDoors()
+    {
+        morvaSeeDoor = morvaSeeLockedDoor = stopSeeLockedDoor = false;
+        if (!KnockedOut && !Standing) CrossFade(ClipNames.Walk);
     }
 
     // She stops at the door unless she sees the player; carrying the teddy or having started the car, the player
@@ -108,7 +106,7 @@ public partial class EnemyAIMorva
         else SetAgentSpeed(0f);
     }
 
-    // The 2 s at a small door or a wardrobe, then it is opened and she walks on.
+    // The 2 s at a shut door or a wardrobe, then it is opened and she walks on.
     private void OpenAfterWait(GameObject door, string openClip, float dt)
     {
         seeClosedDoorTimer += dt;

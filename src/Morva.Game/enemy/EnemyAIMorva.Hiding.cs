@@ -28,15 +28,15 @@ public partial class EnemyAIMorva
     // in one keeps her following.
     private void HidingPlaceStage(float dt)
     {
+        if (!morvaIsFollow) return;
         if (distanceWaypoint < HidingPlaceReach)
         {
-            if (playerHidingUnderBed && morvaIsFollow) BedCheck(dt);
-            else if (playerHidingInCoffin && morvaIsFollow) CoffinCheck(dt);
-            else if (playerHidingInCoffinBackyard && morvaIsFollow) CoffinCheck(dt);
-            else if (playerHidingInCar && morvaIsFollow && morvaStandBesideCar) CarCheck(dt);
-            else if (!PlayerInHidingPlace && morvaIsFollow) followPlayer();
+            if (playerHidingUnderBed) BedCheck(dt);
+            else if (playerHidingInCoffin || playerHidingInCoffinBackyard) CoffinCheck(dt);
+            else if (playerHidingInCar) { if (morvaStandBesideCar) CarCheck(dt); }
+            else followPlayer();
         }
-        else if (!PlayerInHidingPlace && morvaIsFollow) followPlayer();
+        else if (!PlayerInHidingPlace) followPlayer();
     }
 
     // At the bed: she stands staring; after 3 s she looks under it, the view from under the bed turns to her, the

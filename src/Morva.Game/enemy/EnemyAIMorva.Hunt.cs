@@ -23,14 +23,9 @@ public partial class EnemyAIMorva
         if (!sees)
         {
             if (playerHaveTeddy && Difficulty.MorvaHuntsTeddy(_code)) sees = true;
+            // The car's engine tells her where he is as sight would.
             else if (!KnockedOut && playerStartCar && Difficulty.MorvaHuntsCar(_code) && !morvaLookUnderBed)
-            {
-                morvaHearObject = false;
-                timerSee = 0f;
-                safeTimer = 0f;
-                seePlayer = true;
-                StartHunt();
-            }
+                sees = seePlayer = true;
         }
         if (sees && !KnockedOut && !morvaLookUnderBed)
         {
@@ -107,7 +102,7 @@ public partial class EnemyAIMorva
         droppingBeartrap = false;
         if (!AtDoor) SetAgentSpeed(morvasVarSpeed);
         if (navComponent != null) navComponent.StoppingDistance = 2f;
-        CrossFade(Standing ? ClipNames.Idle : ClipNames.Walk);
+        IdleOrWalk();
         SetWalkClipSpeed(morvasAnimSpeed);
         target = player;
         startTimerSearch = MorvaSearching = false;

@@ -145,7 +145,7 @@ public partial class EnemyAIMorva
                 if (bastuSafeTimer >= BastuReleaseSeconds)
                 {
                     StartbastuSafeTimer = false;
-                    bastuDoor?.GetComponent<ClipPlayer>()?.Play("InnerdoorOpen");
+                    if (bastuDoor != null) PlayOnDoor(bastuDoor, ClipNames.InnerdoorOpen);
                 }
             }
         }
@@ -155,7 +155,7 @@ public partial class EnemyAIMorva
     private void LockBastuDoor()
     {
         bastuTimeOff = true;
-        if (bastuDoor != null) bastuDoor.Tag = "innerdoorLocked";
+        if (bastuDoor != null) bastuDoor.Tag = Tags.InnerdoorLocked;
         if (bastuDoorCarv != null) bastuDoorCarv.Carve = false;
     }
 }

@@ -44,7 +44,6 @@ public class EnemyEye : Script
     {
         var ai = _ai.Of(morva);
         if (ai == null || cam == null || target == null || myTransform == null) return;
-        var view = cam.WorldToViewportPoint(target.Position);
         bool crouching = _crawl.Of(playerCrouch)?.PlayerHukarSig ?? false;
         seeRange = Difficulty.SightRange(_code, crouching, ai.playerHiding);
 
@@ -57,6 +56,7 @@ public class EnemyEye : Script
             return;
         }
         if (!((from - to).LengthSquared() < seeRange)) return;
+        var view = cam.WorldToViewportPoint(to);
         if (view.X > 0f && view.X < 1f && view.Y > 0f && view.Y < 1f && view.Z > 0f)
         {
             if (ai.playerInPrison || ai.playerInHole) return;

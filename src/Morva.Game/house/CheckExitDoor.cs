@@ -113,8 +113,6 @@ public class CheckExitDoor : Script
 
     private bool OptionOn => Prefs.GetInt(PreferenceKeys.TwoLocksOnOff) == 1;
 
-    protected override void Start() { }
-
     /// <summary>Puts the difficulty's extra locks on the door, once a scene.</summary>
     protected override void Update()
     {

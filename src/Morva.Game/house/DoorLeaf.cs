@@ -87,7 +87,7 @@ public abstract class DoorLeaf : Script
         _clips ??= GetComponent<ClipPlayer>();
         _sound = GetComponent<AudioSource>();
         _collider = GetComponent<Collider>();
-        if (PracticeObstacleOff && Prefs.GetInt(PreferenceKeys.DiffData, 0) == Difficulty.Practice)
+        if (PracticeObstacleOff && Difficulty.Read(Prefs) == Difficulty.Practice)
         {
             obs = GetComponent<NavObstacle>();
             if (obs != null) obs.Enabled = false;

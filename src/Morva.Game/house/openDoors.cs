@@ -10,6 +10,7 @@ using Morva.Engine.Scripting;
 using Morva.Engine.Tracing;
 using Morva.Engine.UI;
 using Morva.Game.Enemy;
+using Morva.Game.Items;
 using Morva.Game.Names;
 using Morva.Game.Player;
 using Morva.Game.Sound;
@@ -111,6 +112,7 @@ public class openDoors : Script
     private HeldComponent<EnemyAIMorva> _morva;
     private HeldComponent<playerCrawl> _crawl;
     private HeldComponent<AudioSource> _sound;
+    private HeldComponent<PickUp> _hands;
 
     protected override void Start() => layerMask = ~layerMask;
 
@@ -167,7 +169,7 @@ public class openDoors : Script
                     garageportAnimHolder?.GetComponent<ClipPlayer>()?.Play(ClipNames.GarageportOpen);
                     PlaySound(garagePortSound);
                     Game.Remove(hit);
-                    SetFlag(carFrontSensor, "carFrontSensor", "garagedoorOpen");
+                    ScriptFlag.Set(carFrontSensor, "carFrontSensor", "garagedoorOpen");
                 }
                 else if (Once())
                 {
@@ -240,7 +242,7 @@ public class openDoors : Script
                 hit.Tag = Tags.Untagged;
                 ShowButton(false);
                 openTheDoor = false;
-                SetFlag(hit, "destroyCarDoor", "destroyBrokenCardorr");
+                ScriptFlag.Set(hit, "destroyCarDoor", "destroyBrokenCardorr");
                 break;
             case Tags.Handskfack:
                 ShowButton(true, OpenWords);
@@ -370,18 +372,7 @@ public class openDoors : Script
         return true;
     }
 
-    private bool HasCarKey()
-    {
-        var pickUp = objectsHolder?.GetComponent("PickUp");
-        return pickUp?.GetType().GetField("havecarKey")?.GetValue(pickUp) is true;
-    }
-
-    /// <summary>Sets a flag of a script of another subsystem, found by its type name: a missing script leaves it inert.</summary>
-    private static void SetFlag(GameObject? holder, string script, string field)
-    {
-        var target = holder?.GetComponent(script);
-        target?.GetType().GetField(field)?.SetValue(target, true);
-    }
+    private bool HasCarKey() => _hands.Of(objectsHolder)?.havecarKey ?? false;
 
     private void ShowMessage(GameObject? text)
     {

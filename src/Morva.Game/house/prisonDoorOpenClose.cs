@@ -127,7 +127,7 @@ public class prisonDoorOpenClose : Script
         doorTrigger?.SetActive(false);
         if (morva?.GetComponent<EnemyAIMorva>() is { } enemy) enemy.playerInPrison = false;
         GameObject.Tag = Tags.Untagged;
-        if (Find(ObjectNames.Kameralampa) != null) SetFlag(camSound, "camLampBlink", "soundOff");
+        if (Find(ObjectNames.Kameralampa) != null) ScriptFlag.Set(camSound, "camLampBlink", "soundOff");
         yield return Wait.Seconds(15f);
         Game.Remove(GameObject);
     }
@@ -151,12 +151,6 @@ public class prisonDoorOpenClose : Script
         if (GetComponent<Collider>() is not { } leaf) return;
         if (DoorMoving) { if (other.CompareTag(Tags.Player)) Physics.IgnoreCollision(leaf, other); }
         else Physics.IgnoreCollision(leaf, other, false);
-    }
-
-    private static void SetFlag(GameObject? holder, string script, string field)
-    {
-        var target = holder?.GetComponent(script);
-        target?.GetType().GetField(field)?.SetValue(target, true);
     }
 
     private void Play(AudioClip? clip)

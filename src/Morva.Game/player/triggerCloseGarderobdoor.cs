@@ -37,8 +37,8 @@ public class triggerCloseGarderobdoor : Script
         doorButton?.SetActive(true);
         doorV?.GetComponent<ClipPlayer>()?.Play(ClipNames.VgarderobDoorClose);
         doorH?.GetComponent<ClipPlayer>()?.Play(ClipNames.HgarderobDoorClose);
-        if (doorV?.GetComponent<IfgarderobDoorOpens>() is { } left) left.doorsClosed = true;
-        if (doorH?.GetComponent<IfHgarderobDoorOpens>() is { } right) right.doorsClosed = true;
+        if (doorV?.GetComponent<LockerDoorWatch>() is { } left) left.doorsClosed = true;
+        if (doorH?.GetComponent<LockerDoorWatch>() is { } right) right.doorsClosed = true;
         player?.SendMessage(Messages.LockerSpeeds, new System.Numerics.Vector2(InsideSidestepSpeed, InsideForwardSpeed));
         nos?.SendMessage(Messages.PlayerHidingInLocker, true);
         if (doorV != null) doorV.Tag = Tags.GarderobDoorV;
