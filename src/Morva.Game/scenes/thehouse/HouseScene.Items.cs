@@ -285,11 +285,7 @@ public static partial class HouseScene
         var takeButton = TouchButton(take, "Take");
         takeButton.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(110f, 56f));
         takeButton.OnClick.AddListener(() => world.Input.PressVirtual(Key.E));
-        var takeKey = h.CreateUi(ObjectNames.PickupKeyHint, take.Transform).AddComponent(new UiText
-        {
-            Text = "E  pick up", FontSize = 18f, Color = new Color(0.85f, 0.8f, 0.72f, 0.8f), Align = TextAlign.MiddleCenter,
-        });
-        takeKey.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 28f));
+        var takeKey = CentredKeyHint(h, take, ObjectNames.PickupKeyHint, "E  pick up");
         take.AddComponent(new OnScreenControl { button = takeButton, keyHint = takeKey, player = player });
 
         // The drop button, above the crouch button.
@@ -366,11 +362,7 @@ public static partial class HouseScene
         var promptButton = TouchButton(prompt, "Take");
         promptButton.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(110f, 56f));
         promptButton.OnClick.AddListener(() => world.Input.PressVirtual(Key.E));
-        var promptKey = h.CreateUi(ObjectNames.FlashlightEtext + "Key", prompt.Transform).AddComponent(new UiText
-        {
-            Text = "E  take", FontSize = 18f, Color = new Color(0.85f, 0.8f, 0.72f, 0.8f), Align = TextAlign.MiddleCenter,
-        });
-        promptKey.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 28f));
+        var promptKey = CentredKeyHint(h, prompt, ObjectNames.FlashlightEtext + "Key", "E  take");
         prompt.AddComponent(new OnScreenControl { button = promptButton, keyHint = promptKey, player = player });
         var name = PromptText(h, ObjectNames.FlashlightText, "Flashlight");
 

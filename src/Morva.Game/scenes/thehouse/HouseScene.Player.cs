@@ -242,6 +242,17 @@ public static partial class HouseScene
         return hint;
     }
 
+    /// <summary>The key a centred on-screen button stands for, over the button's middle.</summary>
+    private static UiText CentredKeyHint(HouseBuild h, GameObject button, string name, string words)
+    {
+        var hint = h.CreateUi(name, button.Transform).AddComponent(new UiText
+        {
+            Text = words, FontSize = 18f, Color = new Color(0.85f, 0.8f, 0.72f, 0.8f), Align = TextAlign.MiddleCenter,
+        });
+        hint.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 28f));
+        return hint;
+    }
+
     private static void WirePlayer(HouseBuild h)
     {
         var player = h.Get(ObjectNames.Player);
