@@ -24,11 +24,17 @@ public class CaptionService : Script
 
     private string[] _words = Array.Empty<string>();
     private float[] _age = Array.Empty<float>();
+    // Each line's text and backing, looked up once: the lines are faded every frame.
+    private UiText?[] _texts = Array.Empty<UiText?>();
+    private UiImage?[] _backs = Array.Empty<UiImage?>();
 
     protected override void Start()
     {
         _words = new string[lines.Count];
         _age = new float[lines.Count];
+        _texts = new UiText?[lines.Count];
+        _backs = new UiImage?[lines.Count];
+        for (int i = 0; i < lines.Count; i++) (_texts[i], _backs[i]) = (lines[i].GetComponent<UiText>(), lines[i].GetComponent<UiImage>());
         Array.Fill(_words, "");
         Array.Fill(_age, float.MaxValue);
         Show();
@@ -91,12 +97,12 @@ public class CaptionService : Script
             bool shown = !paused && alpha > 0f && _words[i].Length > 0;
             if (line.ActiveSelf != shown) line.SetActive(shown);
             if (!shown) continue;
-            if (line.GetComponent<UiText>() is { } text)
+            if (_texts[i] is { } text)
             {
                 text.Text = _words[i];
                 text.Color = text.Color with { A = alpha };
             }
-            if (line.GetComponent<UiImage>() is { } back) back.Alpha = 0.6f * alpha;
+            if (_backs[i] is { } back) back.Alpha = 0.6f * alpha;
         }
     }
 

@@ -70,10 +70,7 @@ public static partial class HouseScene
         var use = ray.AddComponent(new openDoors());
 
         var button = h.CreateUi(ObjectNames.OpenDoorButton, active: false);
-        var face = button.AddComponent(new UiButton
-        {
-            Label = "Use", FontSize = 18f, Color = new Color(0.1f, 0.1f, 0.1f, 0.45f), LabelColor = new Color(0.85f, 0.8f, 0.72f),
-        });
+        var face = TouchButton(button, "Use");
         // Right, above the crouch button.
         face.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30f, -110f), new Vector2(120f, 60f));
         var world = h.World;
@@ -87,10 +84,7 @@ public static partial class HouseScene
         // The door-opener button, off until the door-opener ray rests on a door opener: above the use button by
         // touch, "E  open" in its place with the keyboard; pressed, it sends the use key.
         var opener = h.CreateUi(ObjectNames.DoorOpenerButton, active: false);
-        var openerFace = opener.AddComponent(new UiButton
-        {
-            Label = "Open", FontSize = 18f, Color = new Color(0.1f, 0.1f, 0.1f, 0.45f), LabelColor = new Color(0.85f, 0.8f, 0.72f),
-        });
+        var openerFace = TouchButton(opener, "Open");
         openerFace.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30f, -190f), new Vector2(120f, 60f));
         openerFace.OnClick.AddListener(() => world.Input.PressVirtual(Key.E));
         var openerHint = KeyHint(h, opener, ObjectNames.DoorOpenerKeyHint, openDoors.OpenWords, new Vector2(200f, 60f));

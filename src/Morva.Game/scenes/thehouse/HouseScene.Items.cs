@@ -133,10 +133,7 @@ public static partial class HouseScene
     private static GameObject FireButton(HouseBuild h, string name)
     {
         var go = h.CreateUi(name, active: false);
-        var button = go.AddComponent(new UiButton
-        {
-            Label = "Shoot", FontSize = 18f, Color = new Color(0.1f, 0.1f, 0.1f, 0.45f), LabelColor = new Color(0.85f, 0.8f, 0.72f),
-        });
+        var button = TouchButton(go, "Shoot");
         button.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30f, -170f), new Vector2(120f, 60f));
         var world = h.World;
         button.OnClick.AddListener(() => world.Input.PressVirtual(Key.X));
@@ -285,25 +282,15 @@ public static partial class HouseScene
             .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34f, 34f));
         pick.mittenRing = ring;
         var take = h.CreateUi(ObjectNames.PickupButton, ring.Transform);
-        var takeButton = take.AddComponent(new UiButton
-        {
-            Label = "Take", FontSize = 18f, Color = new Color(0.1f, 0.1f, 0.1f, 0.45f), LabelColor = new Color(0.85f, 0.8f, 0.72f),
-        });
+        var takeButton = TouchButton(take, "Take");
         takeButton.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(110f, 56f));
         takeButton.OnClick.AddListener(() => world.Input.PressVirtual(Key.E));
-        var takeKey = h.CreateUi(ObjectNames.PickupKeyHint, take.Transform).AddComponent(new UiText
-        {
-            Text = "E  pick up", FontSize = 18f, Color = new Color(0.85f, 0.8f, 0.72f, 0.8f), Align = TextAlign.MiddleCenter,
-        });
-        takeKey.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 28f));
+        var takeKey = CentredKeyHint(h, take, ObjectNames.PickupKeyHint, "E  pick up");
         take.AddComponent(new OnScreenControl { button = takeButton, keyHint = takeKey, player = player });
 
         // The drop button, above the crouch button.
         var drop = h.CreateUi(ObjectNames.DropObjectButton, active: false);
-        var dropButton = drop.AddComponent(new UiButton
-        {
-            Label = "Drop", FontSize = 18f, Color = new Color(0.1f, 0.1f, 0.1f, 0.45f), LabelColor = new Color(0.85f, 0.8f, 0.72f),
-        });
+        var dropButton = TouchButton(drop, "Drop");
         dropButton.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30f, -100f), new Vector2(120f, 60f));
         dropButton.OnClick.AddListener(() => world.Input.PressVirtual(Key.Space));
         var dropKey = KeyHint(h, drop, ObjectNames.DropKeyHint, "Space  drop", new Vector2(160f, 60f));
@@ -312,10 +299,7 @@ public static partial class HouseScene
 
         // The button that lays the plank: F on a keyboard.
         var place = h.CreateUi(ObjectNames.PlaceButton, active: false);
-        var placeButton = place.AddComponent(new UiButton
-        {
-            Label = "Lay plank", FontSize = 18f, Color = new Color(0.1f, 0.1f, 0.1f, 0.45f), LabelColor = new Color(0.85f, 0.8f, 0.72f),
-        });
+        var placeButton = TouchButton(place, "Lay plank");
         placeButton.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30f, -170f), new Vector2(120f, 60f));
         var placeKey = KeyHint(h, place, ObjectNames.PlaceKeyHint, "F  lay the plank", new Vector2(200f, 60f));
         place.AddComponent(new OnScreenControl { button = placeButton, keyHint = placeKey, player = player });
@@ -375,17 +359,10 @@ public static partial class HouseScene
 
         var world = h.World;
         var prompt = h.CreateUi(ObjectNames.FlashlightEtext, active: false);
-        var promptButton = prompt.AddComponent(new UiButton
-        {
-            Label = "Take", FontSize = 18f, Color = new Color(0.1f, 0.1f, 0.1f, 0.45f), LabelColor = new Color(0.85f, 0.8f, 0.72f),
-        });
+        var promptButton = TouchButton(prompt, "Take");
         promptButton.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(110f, 56f));
         promptButton.OnClick.AddListener(() => world.Input.PressVirtual(Key.E));
-        var promptKey = h.CreateUi(ObjectNames.FlashlightEtext + "Key", prompt.Transform).AddComponent(new UiText
-        {
-            Text = "E  take", FontSize = 18f, Color = new Color(0.85f, 0.8f, 0.72f, 0.8f), Align = TextAlign.MiddleCenter,
-        });
-        promptKey.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 28f));
+        var promptKey = CentredKeyHint(h, prompt, ObjectNames.FlashlightEtext + "Key", "E  take");
         prompt.AddComponent(new OnScreenControl { button = promptButton, keyHint = promptKey, player = player });
         var name = PromptText(h, ObjectNames.FlashlightText, "Flashlight");
 

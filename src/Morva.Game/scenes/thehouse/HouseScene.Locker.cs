@@ -24,10 +24,7 @@ public static partial class HouseScene
         var sounds = GameSounds.Shared;
 
         var buttonObject = h.CreateUi(ObjectNames.LockerButton, active: false);
-        var button = buttonObject.AddComponent(new UiButton
-        {
-            Label = "Open", FontSize = 18f, Color = new Color(0.1f, 0.1f, 0.1f, 0.45f), LabelColor = new Color(0.85f, 0.8f, 0.72f),
-        });
+        var button = TouchButton(buttonObject, "Open");
         button.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30f, -110f), new Vector2(120f, 60f));
         var world = h.World;
         button.OnClick.AddListener(() => world.Input.PressVirtual(Key.R));

@@ -118,10 +118,7 @@ public static partial class HouseScene
     {
         var buttonParent = h.CreateUi(ObjectNames.CrouchButtonParent);
         var crouch = h.CreateUi(ObjectNames.CrouchButton, buttonParent.Transform, active: false);
-        var crouchButton = crouch.AddComponent(new UiButton
-        {
-            Label = "Crouch", FontSize = 18f, Color = new Color(0.1f, 0.1f, 0.1f, 0.45f), LabelColor = new Color(0.85f, 0.8f, 0.72f),
-        });
+        var crouchButton = TouchButton(crouch, "Crouch");
         // Bottom-right, under the thumb.
         crouchButton.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(120f, 60f));
         crouch.AddComponent(new playerCrawl { player = player, playerHead = h.Get(ObjectNames.CameraShakeAnim) });
@@ -130,10 +127,7 @@ public static partial class HouseScene
         crouch.AddComponent(new OnScreenControl { button = crouchButton, keyHint = crouchKey, player = player, keyIdleInLowPlaces = true });
 
         var option = h.CreateUi(ObjectNames.OptionButton, active: false);
-        var optionButton = option.AddComponent(new UiButton
-        {
-            Label = "II", FontSize = 20f, Color = new Color(0.1f, 0.1f, 0.1f, 0.45f), LabelColor = new Color(0.85f, 0.8f, 0.72f),
-        });
+        var optionButton = TouchButton(option, "II", 20f);
         // Top-right, out of the way of play.
         optionButton.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(56f, 48f));
         // The on-screen way to the pause key: the controller opens the panel on the next frame.
@@ -229,6 +223,13 @@ public static partial class HouseScene
         return text;
     }
 
+    /// <summary>The face of an on-screen button for touch play: pale words on a dim, see-through plate.</summary>
+    private static UiButton TouchButton(GameObject go, string label, float fontSize = 18f) =>
+        go.AddComponent(new UiButton
+        {
+            Label = label, FontSize = fontSize, Color = new Color(0.1f, 0.1f, 0.1f, 0.45f), LabelColor = new Color(0.85f, 0.8f, 0.72f),
+        });
+
     /// <summary>The key an on-screen button stands for, right-aligned with the button: what a keyboard player sees
     /// in its place.</summary>
     private static UiText KeyHint(HouseBuild h, GameObject button, string name, string words, Vector2 size)
@@ -238,6 +239,17 @@ public static partial class HouseScene
             Text = words, FontSize = 18f, Color = new Color(0.85f, 0.8f, 0.72f, 0.75f), Align = TextAlign.MiddleRight,
         });
         hint.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, size);
+        return hint;
+    }
+
+    /// <summary>The key a centred on-screen button stands for, over the button's middle.</summary>
+    private static UiText CentredKeyHint(HouseBuild h, GameObject button, string name, string words)
+    {
+        var hint = h.CreateUi(name, button.Transform).AddComponent(new UiText
+        {
+            Text = words, FontSize = 18f, Color = new Color(0.85f, 0.8f, 0.72f, 0.8f), Align = TextAlign.MiddleCenter,
+        });
+        hint.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 28f));
         return hint;
     }
 
