@@ -17,16 +17,26 @@ public sealed class AudioMixer
     public const string EffectsVolumeParameter = "EffectsVolume";
 
     private readonly Dictionary<string, float> _parameters = new(StringComparer.Ordinal);
-    private float _volumeDb, _musicDb, _effectsDb;
+    // The levels in decibels of the master, music and effects groups (see Level).
+    private readonly float[] _levels = new float[3];
+
+    private const int Master = 0, Music = 1, Effects = 2;
+
+    /// <summary>Which of the group levels a parameter name sets, or −1 for a name that changes nothing.</summary>
+    private static int Level(string name) => name switch
+    {
+        VolumeParameter => Master,
+        MusicVolumeParameter => Music,
+        EffectsVolumeParameter => Effects,
+        _ => -1,
+    };
 
     /// <summary>Set an exposed parameter; false (and no change) for a null name or a value that is not a number.</summary>
     public bool SetFloat(string name, float value)
     {
         if (name == null || !float.IsFinite(value)) return false;
-        if (name is VolumeParameter or MusicVolumeParameter or EffectsVolumeParameter) value = MathF.Min(value, MaxDecibels);
-        if (name == VolumeParameter) _volumeDb = value;
-        else if (name == MusicVolumeParameter) _musicDb = value;
-        else if (name == EffectsVolumeParameter) _effectsDb = value;
+        int level = Level(name);
+        if (level >= 0) _levels[level] = value = MathF.Min(value, MaxDecibels);
         _parameters[name] = value;
         return true;
     }
@@ -34,12 +44,14 @@ public sealed class AudioMixer
     /// <summary>Read an exposed parameter; "Volume" always exists (0 dB until set).</summary>
     public bool GetFloat(string name, out float value)
     {
-        if (name == VolumeParameter) { value = _volumeDb; return true; }
-        if (name == MusicVolumeParameter) { value = _musicDb; return true; }
-        if (name == EffectsVolumeParameter) { value = _effectsDb; return true; }
-        if (name != null && _parameters.TryGetValue(name, out value)) return true;
-        value = 0f;
-        return false;
+        if (name == null)
+        {
+            value = 0f;
+            return false;
+        }
+        int level = Level(name);
+        if (level >= 0) { value = _levels[level]; return true; }
+        return _parameters.TryGetValue(name, out value);
     }
 
     /// <summary>Forget a parameter; "Volume" goes back to 0 dB.</summary>
@@ -47,19 +59,18 @@ public sealed class AudioMixer
     {
         if (name == null) return;
         _parameters.Remove(name);
-        if (name == VolumeParameter) _volumeDb = 0f;
-        else if (name == MusicVolumeParameter) _musicDb = 0f;
-        else if (name == EffectsVolumeParameter) _effectsDb = 0f;
+        int level = Level(name);
+        if (level >= 0) _levels[level] = 0f;
     }
 
     /// <summary>"Volume" in decibels.</summary>
-    public float VolumeDecibels => _volumeDb;
+    public float VolumeDecibels => _levels[Master];
 
     /// <summary>"Volume" as a linear gain: 1 at 0 dB, 0 at −80 dB and below.</summary>
-    public float VolumeLinear => DecibelsToLinear(_volumeDb);
+    public float VolumeLinear => DecibelsToLinear(_levels[Master]);
 
     /// <summary>A group's level as a linear gain (the master "Volume" not included).</summary>
-    public float GroupLinear(AudioMixerGroup group) => DecibelsToLinear(group == AudioMixerGroup.Music ? _musicDb : _effectsDb);
+    public float GroupLinear(AudioMixerGroup group) => DecibelsToLinear(_levels[group == AudioMixerGroup.Music ? Music : Effects]);
 
     public static float DecibelsToLinear(float db) => db <= SilentDecibels ? 0f : MathF.Pow(10f, db / 20f);
 

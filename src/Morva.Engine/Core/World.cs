@@ -148,7 +148,7 @@ public sealed class World
     }
 
     public GameObject Spawn(GameObject template) =>
-        template is null ? Spawn(template!, Vector3.Zero, Quaternion.Identity) : Spawn(template, template.Transform.Position, template.Transform.Rotation);
+        Spawn(template, template?.Transform.Position ?? Vector3.Zero, template?.Transform.Rotation ?? Quaternion.Identity);
 
     /// <summary>Spawn the object of a component and return the copy's matching component (null with no template).</summary>
     public T Spawn<T>(T templateComponent, Vector3 position, Quaternion rotation) where T : Component

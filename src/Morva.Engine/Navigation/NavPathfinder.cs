@@ -55,6 +55,16 @@ internal sealed class NavPathfinder
         Array.Resize(ref _closed, size);
     }
 
+    /// <summary>Plans a path between the mesh points nearest to <paramref name="from"/> and <paramref name="to"/>;
+    /// <paramref name="corners"/> gets its start, turning points and end.</summary>
+    public NavPathStatus FindBetweenNearest(NavMesh mesh, Vector3 from, Vector3 to, List<Vector3> corners)
+    {
+        corners.Clear();
+        if (!mesh.Nearest(from, out int s0, out var p0)) return NavPathStatus.None;
+        if (!mesh.Nearest(to, out int s1, out var p1)) return NavPathStatus.None;
+        return Find(mesh, p0, s0, p1, s1, corners);
+    }
+
     /// <summary>Fills <paramref name="corners"/> with start, turning points and end. Both spans must be usable.</summary>
     public NavPathStatus Find(NavMesh mesh, Vector3 start, int startSpan, Vector3 goal, int goalSpan, List<Vector3> corners)
     {

@@ -181,12 +181,10 @@ public sealed partial class NavigationSystem
     /// <paramref name="corners"/> gets its start, turning points and end.</summary>
     public NavPathStatus CalculatePath(Vector3 from, Vector3 to, List<Vector3> corners)
     {
-        corners.Clear();
         var mesh = _mesh;
-        if (mesh == null) return NavPathStatus.None;
-        if (!mesh.Nearest(from, out int s0, out var p0)) return NavPathStatus.None;
-        if (!mesh.Nearest(to, out int s1, out var p1)) return NavPathStatus.None;
-        return _finder.Find(mesh, p0, s0, p1, s1, corners);
+        if (mesh != null) return _finder.FindBetweenNearest(mesh, from, to, corners);
+        corners.Clear();
+        return NavPathStatus.None;
     }
 
     // ---------------- the step ----------------

@@ -33,10 +33,5 @@ public sealed class WalkableMesh
 
     /// <summary>Plans a path between the mesh points nearest to <paramref name="from"/> and <paramref name="to"/>.</summary>
     public NavPathStatus CalculatePath(Vector3 from, Vector3 to, List<Vector3> corners)
-    {
-        corners.Clear();
-        if (!_mesh.Nearest(from, out int s0, out var p0)) return NavPathStatus.None;
-        if (!_mesh.Nearest(to, out int s1, out var p1)) return NavPathStatus.None;
-        return _finder.Find(_mesh, p0, s0, p1, s1, corners);
-    }
+        => _finder.FindBetweenNearest(_mesh, from, to, corners);
 }

@@ -61,10 +61,8 @@ internal sealed class TriggerOverlapMemo
         bool known = !Unsafe.IsNullRef(ref entry);
         if (!known)
         {
-            var self = _shape!;
             // A full memo is not made larger in a frame: the shapes beyond it are tested every step.
-            if (_entries.Count >= _entries.Capacity)
-                return ShapeFactory.Overlap(in self, in _orientation, in _position, in other, in orientation, in position);
+            if (_entries.Count >= _entries.Capacity) return Test(other, in orientation, in position);
             entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, other, out _);
         }
         if (entry.Step != step)
@@ -75,9 +73,15 @@ internal sealed class TriggerOverlapMemo
         if (known && Same(in position, in entry.Position) && Same(in orientation, in entry.Orientation)) return entry.Overlaps;
         entry.Position = position;
         entry.Orientation = orientation;
-        var volume = _shape!;
-        entry.Overlaps = ShapeFactory.Overlap(in volume, in _orientation, in _position, in other, in orientation, in position);
+        entry.Overlaps = Test(other, in orientation, in position);
         return entry.Overlaps;
+    }
+
+    /// <summary>The exact test of the volume at its pose against <paramref name="other"/> at its body's pose.</summary>
+    private bool Test(RigidBodyShape other, in JQuaternion orientation, in JVector position)
+    {
+        var volume = _shape!;
+        return ShapeFactory.Overlap(in volume, in _orientation, in _position, in other, in orientation, in position);
     }
 
     /// <summary>End the step: shapes not met in it (gone from the volume's bounds, removed) are forgotten.</summary>
